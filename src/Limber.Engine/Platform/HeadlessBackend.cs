@@ -1,0 +1,76 @@
+using System.Numerics;
+using Limber.Engine.Input;
+using Limber.Engine.Rendering;
+using Limber.Engine.Runtime;
+
+namespace Limber.Engine.Platform;
+
+/// <summary>
+/// No window: a fixed time step and scripted input. Each scripted event is delivered at the start of the
+/// next frame, one button change per frame, so a click is a press frame and a release frame.
+/// </summary>
+public sealed class HeadlessBackend(int width = 720, int height = 1280, float step = 1f / 60f) : IBackend
+{
+    private readonly Queue<Action<InputState>> _script = new();
+
+    public int ScreenWidth { get; } = width;
+    public int ScreenHeight { get; } = height;
+    public bool CloseRequested { get; set; }
+    public float FrameStep { get; } = step;
+    public long FramesPresented { get; private set; }
+
+    /// <summary>The commands of the last frame drawn, for tests that check what is on screen.</summary>
+    public CanvasDrawList? LastCanvas { get; private set; }
+
+    public int VibrationCount { get; private set; }
+
+    public void PointerDown(Vector2 screen) => _script.Enqueue(i => { i.SetPointer(screen); i.SetPrimary(true); });
+    public void PointerMove(Vector2 screen) => _script.Enqueue(i => i.SetPointer(screen));
+    public void PointerUp(Vector2 screen) => _script.Enqueue(i => { i.SetPointer(screen); i.SetPrimary(false); });
+    public void PressKey(Key key) => _script.Enqueue(i => i.AddKey(key));
+
+    public void TypeText(string text) => _script.Enqueue(i =>
+    {
+        foreach (var c in text) i.AddText(c);
+    });
+
+    /// <summary>A press and a release at the same point, on two frames.</summary>
+    public void Click(Vector2 screen)
+    {
+        PointerDown(screen);
+        PointerUp(screen);
+    }
+
+    /// <summary>Press at <paramref name="from"/>, move in <paramref name="steps"/> frames, release at <paramref name="to"/>.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        PointerDown(from);
+        for (var s = 1; s <= steps; s++)
+            PointerMove(Vector2.Lerp(from, to, s / (float)steps));
+        PointerUp(to);
+    }
+
+    public bool HasPendingInput => _script.Count > 0;
+
+    public void PollInput(InputState input)
+    {
+        if (_script.Count > 0)
+            _script.Dequeue()(input);
+    }
+
+    public void Present(GameLoop loop, CanvasDrawList canvas)
+    {
+        FramesPresented++;
+        LastCanvas = canvas;
+    }
+
+    public bool SaveScreenshot(string path) => false;
+
+    public void Vibrate(int milliseconds)
+    {
+        VibrationCount++;
+        Log.Info($"Vibrate {milliseconds} ms (no device here)");
+    }
+
+    public void Dispose() { }
+}

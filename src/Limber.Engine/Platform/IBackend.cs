@@ -1,0 +1,30 @@
+using Limber.Engine.Input;
+using Limber.Engine.Rendering;
+using Limber.Engine.Runtime;
+
+namespace Limber.Engine.Platform;
+
+/// <summary>What the frame loop needs from a window (or from the headless stand-in).</summary>
+public interface IBackend : IDisposable
+{
+    /// <summary>Size of the game's screen area in pixels (the letterboxed canvas inside the window).</summary>
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+
+    /// <summary>The window was asked to close.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Seconds the coming frame stands for (the last frame's real duration, or a fixed step).</summary>
+    float FrameStep { get; }
+
+    /// <summary>Reports what happened since the last frame into <paramref name="input"/> (already begun).</summary>
+    void PollInput(InputState input);
+
+    /// <summary>Draws the frame: the scene, then the canvas commands.</summary>
+    void Present(GameLoop loop, CanvasDrawList canvas);
+
+    /// <summary>Writes the last drawn frame as a PNG; false when there is nothing to capture.</summary>
+    bool SaveScreenshot(string path);
+
+    void Vibrate(int milliseconds);
+}

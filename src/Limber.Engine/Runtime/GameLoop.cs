@@ -1,0 +1,86 @@
+using Limber.Engine.Input;
+using Limber.Engine.Platform;
+using Limber.Engine.Rendering;
+using Limber.Engine.Scene;
+
+namespace Limber.Engine.Runtime;
+
+/// <summary>
+/// The frame. One <see cref="Tick"/> runs, in order: input snapshot, starts of new components, updates,
+/// routines, tweens, state machines, physics and collision callbacks, late updates, the main-thread queue,
+/// drawing, end-of-frame routines.
+/// </summary>
+public sealed class GameLoop
+{
+    private static GameLoop? _current;
+
+    public GameLoop(IBackend backend, SceneGraph? scene = null)
+    {
+        Backend = backend;
+        Scene = scene ?? new SceneGraph();
+        SceneGraph.Active = Scene;
+        _current = this;
+    }
+
+    /// <summary>The running loop; there is one per process.</summary>
+    public static GameLoop Current => _current ?? throw new InvalidOperationException("no game loop is running");
+
+    public static bool HasCurrent => _current is not null;
+
+    public IBackend Backend { get; }
+    public SceneGraph Scene { get; }
+    public FrameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public RoutineRunner Routines { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+    public CanvasDrawList Canvas { get; } = new();
+
+    public IFrameStage? Tweens { get; set; }
+    public IFrameStage? StateMachines { get; set; }
+    public IFrameStage? Physics { get; set; }
+
+    public void Tick(float step)
+    {
+        Clock.Advance(step);
+        Scene.Lifecycle.Frame = Clock.FrameCount;
+        Routines.Time = Clock.Time;
+
+        Input.BeginFrame();
+        Backend.PollInput(Input);
+
+        Scene.Lifecycle.RunStarts();
+        Scene.Lifecycle.RunUpdates();
+        Routines.StepFrame();
+        Tweens?.Step(Clock);
+        StateMachines?.Step(Clock);
+        Physics?.Step(Clock);
+        Scene.Lifecycle.RunLateUpdates();
+        MainThread.Drain();
+
+        Canvas.Clear();
+        CollectCanvas(Scene.Roots);
+        Backend.Present(this, Canvas);
+        Routines.StepEndOfFrame();
+    }
+
+    /// <summary>Runs frames until the window closes or <paramref name="maxFrames"/> have run (0: no limit).</summary>
+    public void Run(long maxFrames = 0)
+    {
+        while (!Backend.CloseRequested && (maxFrames <= 0 || Clock.FrameCount < maxFrames))
+            Tick(Backend.FrameStep);
+    }
+
+    private void CollectCanvas(IReadOnlyList<Node> nodes)
+    {
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            if (!node.ActiveInHierarchy) continue;
+            var components = node.Components;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c] is ICanvasDrawable drawable && components[c].IsActiveAndEnabled)
+                    drawable.Draw(Canvas);
+            CollectCanvas(node.Children);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Limber.Engine.Runtime;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    None,
+}

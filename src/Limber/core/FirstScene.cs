@@ -1,0 +1,29 @@
+using Limber.Engine.Rendering;
+using Limber.Engine.Scene;
+using Limber.Ui;
+
+namespace Limber.Core;
+
+/// <summary>The scene the game starts in: the UI root "Canvas" with the boot component, the tick object and the main camera.</summary>
+public static class FirstScene
+{
+    public const string CanvasName = "Canvas";
+    public const string TickName = "GameTick";
+    public const string CameraName = "Main Camera";
+    public const int UiLayer = 5;
+
+    public static void Build(GameOptions options)
+    {
+        GameOptions.Current = options;
+        TypeRegistry.Register(typeof(FirstScene).Assembly);
+        GameRandom.Reset(options.Seed);
+
+        var camera = new Node(CameraName);
+        camera.AddComponent<Camera>();
+        camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.2f, -4f);
+
+        var canvas = new Node(CanvasName) { Layer = UiLayer };
+        canvas.AddComponent<SplashComponent>();
+        canvas.AddComponent<GameManager>();
+    }
+}

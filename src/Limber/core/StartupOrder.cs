@@ -1,0 +1,19 @@
+namespace Limber.Core;
+
+/// <summary>
+/// The boot order of the managers. A manager's Init may use only the managers before it, and the order in
+/// which managers register tables and after-configuration callbacks is the order those run in.
+/// </summary>
+public static class StartupOrder
+{
+    /// <summary>The framework managers, created by the container.</summary>
+    public static void CreateFrameworkManagers()
+    {
+        SC.InitClass<SmallManager>();
+    }
+
+    /// <summary>The game managers, created by <see cref="SmallManager"/> during its own Init.</summary>
+    public static void CreateGameManagers()
+    {
+    }
+}
