@@ -14,4 +14,10 @@ public sealed record GameOptions
     public bool EditorMode { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>The shipped, built assets (device mode).</summary>
+    public string StreamingAssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
+    /// <summary>The editable content folder holding "Sources" (editor mode); found above the executable.</summary>
+    public string EditorDataDirectory { get; init; } = ContentFolder.Find(AppContext.BaseDirectory) ?? "content";
 }

@@ -1,0 +1,36 @@
+using System.Collections;
+using System.Text;
+using Limber.Data;
+using Limber.Engine.Assets;
+using Limber.Engine.Runtime;
+
+namespace Limber.Core;
+
+/// <summary>The boot component's loaders: each runs one routine and delivers in a later frame.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Fetches a text; ".aka" files are decrypted. A failed fetch delivers the empty text.</summary>
+    public void LoadTxt(string url, Action<string> cb) => StartRoutine(LoadTxtBase(url, cb));
+
+    private static IEnumerator LoadTxtBase(string url, Action<string> action)
+    {
+        using var request = FileRequest.Get(url);
+        yield return request;
+        var bytes = request.Bytes;
+        if (bytes is null)
+        {
+            action("");
+            Log.Warning($"LoadTxtBaseFail:{url} ({request.Error})");
+            yield break;
+        }
+        if (!url.EndsWith(".aka", StringComparison.Ordinal))
+        {
+            action(Encoding.UTF8.GetString(bytes));
+            yield break;
+        }
+        var text = ContentCipher.DecryptText(bytes, SmallManager.sStrKey, CHelper._key1);
+        if (text is null)
+            Log.Error($"LoadTxtBaseFail:{url} does not decrypt with this build's content key");
+        action(text ?? "");
+    }
+}

@@ -1,0 +1,79 @@
+using Limber.Core;
+using Limber.Engine.Runtime;
+
+namespace Limber.Assets;
+
+/// <summary>Turns asset keys into file URLs and fetches tables through the boot component's loaders.</summary>
+public sealed class ResourceManager : Singleton<ResourceManager>
+{
+    /// <summary>What a table that cannot be loaded at all delivers, so a chain waiting for it goes on.</summary>
+    public const string EmptyTable = "{}";
+
+    private const int ConfigPrefixLength = 7; // "Config" and one separator
+
+    /// <summary>A table whose device copy is always encrypted ("Config\\GameConfig", "Config\\PriceConfig").</summary>
+    public void ConfigLoadJson(string path, Action<string> callback)
+    {
+        var file = ResourceURL.IsEditor ? path + ".json" : EncryptedFile(path);
+        LoadJsonBase(path, [ResourceURL.UrlOf(file)], callback, 0, null);
+    }
+
+    /// <summary>A table, encrypted on a device when the game configuration says "IsAKA".</summary>
+    public void LoadJson(string path, Action<string> callback, Action? callbacknext = null)
+    {
+        var isAka = SC.GetC<ConfigManager>()?.GetVB("IsAKA", false) ?? false;
+        var file = !ResourceURL.IsEditor && isAka ? EncryptedFile(path) : path + ".json";
+        LoadJsonBase(path, [ResourceURL.UrlOf(file)], callback, 0, callbacknext);
+    }
+
+    /// <summary>
+    /// Tries the candidates in order; an empty text counts as a failure. When all fail, runs
+    /// <paramref name="callbacknext"/>, or without one logs an error and delivers an empty table.
+    /// </summary>
+    public void LoadJsonBase(string key, string?[] pathList, Action<string> callback, int next, Action? callbacknext)
+    {
+        if (next >= pathList.Length)
+        {
+            if (callbacknext is not null)
+            {
+                callbacknext();
+                return;
+            }
+            Log.Error($"Table '{key}' could not be loaded from {string.Join(", ", pathList)}; going on with an empty table");
+            callback(EmptyTable);
+            return;
+        }
+        var url = pathList[next];
+        if (url is null)
+        {
+            Log.Error($"Asset key '{key}' leaves the asset folder; refused");
+            LoadJsonBase(key, pathList, callback, next + 1, callbacknext);
+            return;
+        }
+        SC.GameManager!.LoadTxt(url, text =>
+        {
+            if (text.Length == 0) LoadJsonBase(key, pathList, callback, next + 1, callbacknext);
+            else callback(text);
+        });
+    }
+
+    /// <summary>The bundle URL of a key: the asset-folder prefix stripped, lower-cased, under the base asset URL.</summary>
+    public static string SwitchPath(string path)
+    {
+        foreach (var prefix in StrippedPrefixes)
+        {
+            if (!path.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            path = path[prefix.Length..];
+            break;
+        }
+        return ResourceURL.GetBaseAssetURL() + "/" + GetRightPath(path.ToLowerInvariant());
+    }
+
+    /// <summary>Separators as this platform writes them.</summary>
+    public static string GetRightPath(string path) => path.Replace('\\', '/');
+
+    private static readonly string[] StrippedPrefixes = ["Assets\\StreamingAssets\\", "Assets\\", "Assets/StreamingAssets/", "Assets/"];
+
+    private static string EncryptedFile(string path) =>
+        "Config/" + (path.Length > ConfigPrefixLength ? path[ConfigPrefixLength..] : "") + ".aka";
+}
