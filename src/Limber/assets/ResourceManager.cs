@@ -1,4 +1,5 @@
 using Limber.Core;
+using Limber.Data;
 using Limber.Engine.Runtime;
 
 namespace Limber.Assets;

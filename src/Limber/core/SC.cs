@@ -23,6 +23,7 @@ public static class SC
     {
         GameManager = gameManager;
         StartupOrder.CreateFrameworkManagers();
+        GetC<Data.ConfigManager>()!.LoadConfig();
     }
 
     /// <summary>Creates, initialises and then registers T, unless it is registered already.</summary>

@@ -1,3 +1,6 @@
+using Limber.Assets;
+using Limber.Data;
+
 namespace Limber.Core;
 
 /// <summary>
@@ -9,6 +12,9 @@ public static class StartupOrder
     /// <summary>The framework managers, created by the container.</summary>
     public static void CreateFrameworkManagers()
     {
+        SC.InitClass<ResourceManager>();
+        SC.InitClass<CHelper>();
+        SC.InitClass<ConfigManager>();
         SC.InitClass<SmallManager>();
     }
 

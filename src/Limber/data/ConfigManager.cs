@@ -1,0 +1,132 @@
+using System.Globalization;
+using Limber.Assets;
+using Limber.Core;
+using Limber.Engine.Json;
+using Limber.Engine.Runtime;
+
+namespace Limber.Data;
+
+/// <summary>
+/// Owns the configuration start-up: the game configuration first, then every registered table one at a
+/// time in registration order, then the after-configuration callbacks. Also answers
+/// typed queries on the game configuration.
+/// </summary>
+public sealed class ConfigManager : Singleton<ConfigManager>
+{
+    public const string GameConfigKey = "Config\\GameConfig";
+
+    /// <summary>The table-load list: asset key → the callback that receives its text, in registration order.</summary>
+    public readonly OrderedCallbacks loadArray = new();
+
+    public readonly List<Action> mAfterCallbackList = [];
+
+    /// <summary>When set, a registered table is fetched at once instead of queued.</summary>
+    public bool IsStart;
+
+    /// <summary>True once the after-configuration callbacks have run.</summary>
+    public bool IsLoaded { get; private set; }
+
+    public void AddLoadArray(string path, Action<string>? callback)
+    {
+        if (IsStart)
+        {
+            SC.GetC<ResourceManager>()!.LoadJson(path, text => callback?.Invoke(text));
+            return;
+        }
+        loadArray.Set(path, callback);
+    }
+
+    public void AddAfterConfig(Action callback) => mAfterCallbackList.Add(callback);
+
+    public void LoadConfig() => SC.GetC<ResourceManager>()!.ConfigLoadJson(GameConfigKey, OnGameConfig);
+
+    private void OnGameConfig(string text)
+    {
+        if (text.Length == 0) return;
+        var parsed = JsonNode.Parse(text, out var error);
+        if (parsed is not { IsObject: true })
+        {
+            Log.Error($"{GameConfigKey}: not a JSON object ({error ?? parsed?.Kind.ToString()}); going on with defaults");
+            parsed = JsonNode.NewObject();
+        }
+        config = parsed;
+        DoLoadCallback();
+    }
+
+    /// <summary>Fetches the first queued table; when none is left, runs the after-configuration callbacks.</summary>
+    public void DoLoadCallback()
+    {
+        if (loadArray.Count == 0)
+        {
+            RunAfterConfig();
+            return;
+        }
+        var key = loadArray.FirstKey;
+        SC.GetC<ResourceManager>()!.LoadJson(key, text =>
+        {
+            loadArray.Get(key)?.Invoke(text);
+            loadArray.Remove(key);
+            DoLoadCallback();
+        });
+    }
+
+    private void RunAfterConfig()
+    {
+        for (var i = 0; i < mAfterCallbackList.Count; i++)
+        {
+            var callback = mAfterCallbackList[i];
+            Log.Info($"AfterConfig: {callback.Method.DeclaringType?.Name}.{callback.Method.Name}");
+            callback();
+        }
+        IsLoaded = true;
+        Log.Info("Configuration loaded");
+    }
+
+    public JsonNode? GetV(string name, JsonNode? defaultValue)
+    {
+        var value = config?[name] ?? JsonNode.Absent;
+        return value.Kind == JsonKind.Absent ? defaultValue : value;
+    }
+
+    public JsonNode? GetConfigValue(string propName) => GetV(propName, null);
+
+    /// <summary>The value's JSON text without its surrounding quotes.</summary>
+    public string GetVS(string key, string defaultValue)
+    {
+        var text = JsonText(key);
+        if (text is null) return defaultValue;
+        if (text.StartsWith('"')) text = text[1..];
+        if (text.EndsWith('"')) text = text[..^1];
+        return text;
+    }
+
+    /// <summary>The value's JSON text as an integer; text that is not one (a quoted value, a fraction) gives 0.</summary>
+    public int GetVI(string key, int defaultValue)
+    {
+        var text = JsonText(key);
+        if (text is null) return defaultValue;
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+    }
+
+    public float GetVF(string key, float defaultValue)
+    {
+        var text = JsonText(key);
+        if (text is null) return defaultValue;
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+    }
+
+    /// <summary>True for JSON true and for the number 1; a quoted "true" is false.</summary>
+    public bool GetVB(string key, bool defaultValue)
+    {
+        var text = JsonText(key);
+        if (text is null) return defaultValue;
+        text = text.Trim();
+        return text == "1" || text.Equals("true", StringComparison.OrdinalIgnoreCase);
+    }
+
+    private string? JsonText(string key)
+    {
+        var value = config?[key] ?? JsonNode.Absent;
+        return value.IsAbsentOrNull ? null : value.ToJson();
+    }
+}
