@@ -9,11 +9,15 @@ public static class StartupOrder
     /// <summary>The framework managers, created by the container.</summary>
     public static void CreateFrameworkManagers()
     {
+        SC.InitClass<TimerManager>();
+        SC.InitClass<BindPropManager>();
+        SC.InitClass<EntityManager>();
         SC.InitClass<SmallManager>();
     }
 
     /// <summary>The game managers, created by <see cref="SmallManager"/> during its own Init.</summary>
     public static void CreateGameManagers()
     {
+        SC.InitClass<EventManager>();
     }
 }
