@@ -25,5 +25,8 @@ public static class FirstScene
         var canvas = new Node(CanvasName) { Layer = UiLayer };
         canvas.AddComponent<SplashComponent>();
         canvas.AddComponent<GameManager>();
+
+        var tick = new Node(TickName) { IsPersistent = true };
+        tick.AddComponent<TimerComponent>();
     }
 }

@@ -47,10 +47,11 @@ public static class SC
 
     public static bool BtnIsInteractable => Btn_Interactable;
 
-    /// <summary>Forgets every manager; for tests that boot the game more than once in a process.</summary>
+    /// <summary>Forgets every manager and every property binding; for tests that boot the game more than once in a process.</summary>
     public static void Reset()
     {
         sSingleClassDic.Clear();
+        BindPropManager.Clear();
         GameManager = null;
         Btn_Interactable = false;
     }

@@ -14,12 +14,18 @@ public static class StartupOrder
     {
         SC.InitClass<ResourceManager>();
         SC.InitClass<CHelper>();
+        SC.InitClass<TimerManager>();
         SC.InitClass<ConfigManager>();
+        SC.InitClass<BindPropManager>();
+        SC.InitClass<EntityManager>();
+        SC.InitClass<RoleData>();
         SC.InitClass<SmallManager>();
     }
 
     /// <summary>The game managers, created by <see cref="SmallManager"/> during its own Init.</summary>
     public static void CreateGameManagers()
     {
+        SC.InitClass<JsonManager>();
+        SC.InitClass<EventManager>();
     }
 }

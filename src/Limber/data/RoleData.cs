@@ -1,0 +1,192 @@
+using System.Globalization;
+using Limber.Core;
+using Limber.Engine.Json;
+
+namespace Limber.Data;
+
+/// <summary>
+/// Everything known about the player: the saved data (mirrored to the save file on every write) and the
+/// temporary data of this run (the role entity's custom properties). Every write tells the role entity's
+/// listeners of that key, changed or not.
+/// </summary>
+public sealed class RoleData : Singleton<RoleData>
+{
+    public static Entity? entityMe;
+
+    public Entity entity = null!;
+    public JsonNode? storeProp;
+    public JsonNode customProp = null!;
+    public readonly JsonNode tempProp = JsonNode.NewObject();
+    public readonly List<string> OnceGameList = [];
+
+    public override void Init()
+    {
+        entity = SC.GetC<EntityManager>()!.GetMe();
+        entityMe = entity;
+        customProp = entity.customProp;
+        storeProp = SC.GetC<CHelper>()!.ReadJson();
+        foreach (var key in tempProp.Keys)
+            storeProp.Set(key, tempProp[key]);
+        StoreRoleData();
+    }
+
+    // Saved data
+
+    public JsonNode? GetRoleData(string key, JsonNode? defaultValue)
+    {
+        var value = storeProp?[key] ?? JsonNode.Absent;
+        return value.IsAbsentOrNull ? defaultValue : value;
+    }
+
+    public void SetRoleData(string key, JsonNode? value, bool noCall = false, bool forceStore = false) => SetRoleDataBase(key, value, noCall, forceStore);
+
+    public void SetRoleDataBase(string key, JsonNode? value, bool noCall = false, bool forceStore = false)
+    {
+        if (storeProp is null)
+        {
+            tempProp.Set(key, value);
+            return;
+        }
+        if (value is null || value.IsAbsentOrNull) storeProp.Remove(key);
+        else storeProp.Set(key, value);
+        StoreRoleData();
+        if (!noCall) CallBack(key, value);
+    }
+
+    /// <summary>Adds to a saved number (0 when absent); a stored text that is not a number is left as it is.</summary>
+    public void AddRoleData(string key, float value, bool nocallback = false, bool forceStore = false)
+    {
+        if (!TryNumber(GetRoleData(key, null), out var current)) return;
+        SetRoleDataBase(key, JsonNode.From(current + value), nocallback, forceStore);
+    }
+
+    public void InitRoleData(string key, JsonNode defaultValue)
+    {
+        if (storeProp is not null && !storeProp.Has(key)) SetRoleDataBase(key, defaultValue);
+    }
+
+    /// <summary>Copies the saved value of <paramref name="key1"/> to <paramref name="key2"/>; an absent one removes it.</summary>
+    public void SetRoleDataByName(string key2, string key1) => SetRoleDataBase(key2, GetRoleData(key1, null));
+
+    public void StoreRoleData()
+    {
+        if (storeProp is not null) SC.GetC<CHelper>()!.StoreJsonStr(storeProp.ToJson());
+    }
+
+    public void ClereRoleData()
+    {
+        storeProp?.Clear();
+        StoreRoleData();
+    }
+
+    public int GetGold() => GetRoleData(StoreKey.Gold, null)?.AsInt ?? 0;
+
+    public void SetGold(int gold) => SetRoleDataBase(StoreKey.Gold, gold);
+
+    public void AddGold(int addGold) => SetGold(GetGold() + addGold);
+
+    /// <summary>Tells the "Gold" listeners again without changing anything.</summary>
+    public void DelayAddGold() => CallBack(StoreKey.Gold, null);
+
+    public void SetMapIndex(int index) => SetRoleDataBase(StoreKey.MapIndex, index);
+
+    // Temporary data
+
+    public JsonNode? GetRoleTempData(string key, JsonNode? defaultValue) => GetRoleTempDataBase(key, defaultValue);
+
+    public JsonNode? GetRoleTempDataBase(string key, JsonNode? defaultValue)
+    {
+        var value = customProp[key];
+        return value.IsAbsentOrNull ? defaultValue : value;
+    }
+
+    public static JsonNode? GetCustom(string key, JsonNode? defaultValue) => SC.GetC<RoleData>()!.GetRoleTempDataBase(key, defaultValue);
+
+    public void SetRoleTempData(string key, JsonNode? value, bool nocallback = false, bool onceGame = false) =>
+        SetRoleTempDataBase(key, value, nocallback, onceGame);
+
+    public void SetRoleTempDataBase(string key, JsonNode? value, bool nocallback = false, bool onceGame = false)
+    {
+        if (value is null) customProp.Remove(key);
+        else customProp.Set(key, value);
+        if (!nocallback) CallBack(key, value);
+        if (onceGame && !OnceGameList.Contains(key)) OnceGameList.Add(key);
+    }
+
+    public static void SetCustom(string key, JsonNode? value, bool nocallback = false, bool onceGame = false) =>
+        SC.GetC<RoleData>()!.SetRoleTempDataBase(key, value, nocallback, onceGame);
+
+    public void AddRoleTempData(string key, object value, bool nocallback = false) => AddRoleTempDataBase(key, value, nocallback, false);
+
+    /// <summary>Adds a number-like value to a temporary number (0 when absent); non-numbers leave it unchanged.</summary>
+    public void AddRoleTempDataBase(string key, object value, bool nocallback, bool onceGame)
+    {
+        if (!TryNumber(GetRoleTempDataBase(key, null), out var current) || !TryNumber(value, out var add)) return;
+        SetRoleTempDataBase(key, JsonNode.From(current + add), nocallback, onceGame);
+    }
+
+    /// <summary>Empties the temporary data (its "EntityType" too).</summary>
+    public void ClearRoleTempData() => customProp.Clear();
+
+    public void ClearOnceGameTempData()
+    {
+        foreach (var key in OnceGameList)
+            customProp.Remove(key);
+        OnceGameList.Clear();
+    }
+
+    public JsonNode? GetSocketData()
+    {
+        var data = customProp[StoreKey.SocketData];
+        return data.IsObject ? data : null;
+    }
+
+    public void SetSocketData(JsonNode? json)
+    {
+        if (json is not null) SetRoleTempDataBase(StoreKey.SocketData, json);
+    }
+
+    public void SetSocketDataByKey(string key, JsonNode? value, bool send, bool store)
+    {
+        if (value is null || !store) return;
+        var data = GetSocketData() ?? JsonNode.NewObject();
+        data.Set(key, value);
+        SetRoleTempDataBase(StoreKey.SocketData, data);
+    }
+
+    public string GetUUID() => "";
+
+    private void CallBack(string key, object? value) => SC.GetC<BindPropManager>()!.CallBackCustomProp(entity, key, value);
+
+    private static bool TryNumber(object? value, out double number)
+    {
+        switch (value)
+        {
+            case null:
+                number = 0;
+                return true;
+            case JsonNode node when node.IsAbsentOrNull:
+                number = 0;
+                return true;
+            case JsonNode node when node.IsNumber || node.IsBoolean:
+                number = node.AsDouble;
+                return true;
+            case JsonNode node:
+                return double.TryParse(node.AsString, NumberStyles.Float, CultureInfo.InvariantCulture, out number);
+            case IConvertible convertible:
+                try
+                {
+                    number = convertible.ToDouble(CultureInfo.InvariantCulture);
+                    return true;
+                }
+                catch (FormatException)
+                {
+                    number = 0;
+                    return false;
+                }
+            default:
+                number = 0;
+                return false;
+        }
+    }
+}
