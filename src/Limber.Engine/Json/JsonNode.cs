@@ -143,6 +143,26 @@ public sealed class JsonNode
         _members?.Clear();
     }
 
+    /// <summary>A copy that shares no object or array with this node; values are immutable and stay shared.</summary>
+    public JsonNode DeepCopy()
+    {
+        switch (Kind)
+        {
+            case JsonKind.Array:
+                var array = NewArray();
+                foreach (var item in _items!)
+                    array._items!.Add(item.DeepCopy());
+                return array;
+            case JsonKind.Object:
+                var obj = NewObject();
+                foreach (var key in _keys!)
+                    obj.Set(key, _members![key].DeepCopy());
+                return obj;
+            default:
+                return this;
+        }
+    }
+
     /// <summary>The number, or a text that parses as one; booleans give 1 or 0; everything else 0.</summary>
     public double AsDouble => Kind switch
     {
