@@ -35,6 +35,8 @@ public abstract class Component
     internal int UpdateSlot { get; set; } = -1;
     internal int LateUpdateSlot { get; set; } = -1;
     internal int StartSlot { get; set; } = -1;
+    internal long UpdateWalk { get; set; }
+    internal long LateUpdateWalk { get; set; }
     internal List<Routine>? Routines { get; set; }
 
     public bool IsDestroyed { get; internal set; }
