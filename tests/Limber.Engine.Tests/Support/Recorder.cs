@@ -5,12 +5,19 @@ namespace Limber.Engine.Tests.Support;
 /// <summary>Writes "Node:Hook" to the journal from every hook; optional work runs inside Update.</summary>
 public class Recorder : Component
 {
+    /// <summary>Runs inside Start, after the journal line.</summary>
+    public Action<Recorder>? OnStart { get; set; }
+
     /// <summary>Runs inside Update, after the journal line.</summary>
     public Action<Recorder>? OnUpdate { get; set; }
 
     protected override void OnCreated() => Journal.Add($"{Name}:Created");
     protected override void OnEnabled() => Journal.Add($"{Name}:Enabled");
-    protected override void Start() => Journal.Add($"{Name}:Start");
+    protected override void Start()
+    {
+        Journal.Add($"{Name}:Start");
+        OnStart?.Invoke(this);
+    }
 
     protected override void Update()
     {
