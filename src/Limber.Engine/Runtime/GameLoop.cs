@@ -44,6 +44,7 @@ public sealed class GameLoop
         Clock.Advance(step);
         Scene.Lifecycle.Frame = Clock.FrameCount;
         Routines.Time = Clock.Time;
+        Routines.Frame = Clock.FrameCount;
 
         Input.BeginFrame();
         Backend.PollInput(Input);

@@ -19,6 +19,7 @@ public sealed class Routine : IWaitable
     }
 
     public Component Owner { get; }
+    internal long LastStepFrame { get; private set; } = -1;
     public bool IsDone { get; private set; }
     internal bool WaitsForEndOfFrame => ReferenceEquals(_waitingOn, Wait.EndOfFrame);
 
@@ -40,8 +41,9 @@ public sealed class Routine : IWaitable
     };
 
     /// <summary>Runs the body up to its next yield.</summary>
-    internal void Step(double time)
+    internal void Step(double time, long frame)
     {
+        LastStepFrame = frame;
         _waitingOn = null;
         while (!IsDone)
         {

@@ -14,12 +14,15 @@ public sealed class RoutineRunner
     /// <summary>Scaled time of the frame being run; set by the frame loop.</summary>
     public double Time { get; set; }
 
+    /// <summary>The frame being run; a routine takes at most one step per frame besides its end-of-frame step.</summary>
+    public long Frame { get; set; }
+
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(this, owner, body);
         (owner.Routines ??= []).Add(routine);
         _running.Add(routine);
-        routine.Step(Time);
+        routine.Step(Time, Frame);
         return routine;
     }
 
@@ -39,13 +42,13 @@ public sealed class RoutineRunner
 
     private void StepWhere(bool endOfFrame)
     {
-        // Routines started during this walk took their first step already; they wait for the next frame.
         var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
             var r = _running[i];
             if (r is null || r.IsDone || r.WaitsForEndOfFrame != endOfFrame || !r.IsReady(Time)) continue;
-            r.Step(Time);
+            if (!endOfFrame && r.LastStepFrame == Frame) continue;
+            r.Step(Time, Frame);
         }
         if (!_hasHoles) return;
         _running.RemoveAll(r => r is null);
