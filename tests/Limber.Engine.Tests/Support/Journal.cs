@@ -27,6 +27,16 @@ public static class Journal
         return Entries.GetRange(0, end < 0 ? Entries.Count : end);
     }
 
+    /// <summary>The frame during which <paramref name="line"/> was first written; 0 before the first frame, -1 if never.</summary>
+    public static long FrameOf(string line)
+    {
+        var at = Entries.IndexOf(line);
+        if (at < 0) return -1;
+        for (var i = at - 1; i >= 0; i--)
+            if (Entries[i].StartsWith('#')) return long.Parse(Entries[i].AsSpan(1), System.Globalization.CultureInfo.InvariantCulture);
+        return 0;
+    }
+
     /// <summary>The lines from <paramref name="start"/> on.</summary>
     public static List<string> Since(int start) => Entries.GetRange(start, Entries.Count - start);
 }
