@@ -243,7 +243,13 @@ public sealed class JsonNode
         };
     }
 
-    public override bool Equals(object? obj) => obj is JsonNode other && AreEqual(this, other);
+    /// <summary>The DOM's equality, so that <c>node["x"] == null</c> holds for a missing member and <c>node == 5</c> compares values.</summary>
+    public static bool operator ==(JsonNode? a, JsonNode? b) => AreEqual(a, b);
+
+    public static bool operator !=(JsonNode? a, JsonNode? b) => !AreEqual(a, b);
+
+    /// <summary>As <see cref="AreEqual"/>: an absent or null node also equals a C# null.</summary>
+    public override bool Equals(object? obj) => obj is null ? IsAbsentOrNull : obj is JsonNode other && AreEqual(this, other);
 
     public override int GetHashCode() => Kind switch
     {

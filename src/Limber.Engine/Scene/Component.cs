@@ -35,6 +35,8 @@ public abstract class Component
     internal int UpdateSlot { get; set; } = -1;
     internal int LateUpdateSlot { get; set; } = -1;
     internal int StartSlot { get; set; } = -1;
+    internal long UpdateWalk { get; set; }
+    internal long LateUpdateWalk { get; set; }
     internal List<Routine>? Routines { get; set; }
 
     public bool IsDestroyed { get; internal set; }
@@ -64,13 +66,16 @@ public abstract class Component
     protected virtual void OnDestroyed() { }
     protected internal virtual void OnCollisionEnter(Collision collision) { }
 
-    internal void InvokeCreated() => OnCreated();
-    internal void InvokeEnabled() => OnEnabled();
-    internal void InvokeStart() => Start();
-    internal void InvokeUpdate() => Update();
-    internal void InvokeLateUpdate() => LateUpdate();
-    internal void InvokeDisabled() => OnDisabled();
-    internal void InvokeDestroyed() => OnDestroyed();
+    // A failing hook is logged and the frame goes on: one broken component must not stop the game.
+    internal void InvokeCreated() { try { OnCreated(); } catch (Exception e) { HookFailed(nameof(OnCreated), e); } }
+    internal void InvokeEnabled() { try { OnEnabled(); } catch (Exception e) { HookFailed(nameof(OnEnabled), e); } }
+    internal void InvokeStart() { try { Start(); } catch (Exception e) { HookFailed(nameof(Start), e); } }
+    internal void InvokeUpdate() { try { Update(); } catch (Exception e) { HookFailed(nameof(Update), e); } }
+    internal void InvokeLateUpdate() { try { LateUpdate(); } catch (Exception e) { HookFailed(nameof(LateUpdate), e); } }
+    internal void InvokeDisabled() { try { OnDisabled(); } catch (Exception e) { HookFailed(nameof(OnDisabled), e); } }
+    internal void InvokeDestroyed() { try { OnDestroyed(); } catch (Exception e) { HookFailed(nameof(OnDestroyed), e); } }
+
+    private void HookFailed(string hook, Exception e) => Log.Error($"{this}.{hook} failed: {e}");
 
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 

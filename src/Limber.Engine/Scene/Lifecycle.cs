@@ -16,11 +16,14 @@ public sealed class Lifecycle
     private readonly List<Component?> _updates = [];
     private readonly List<Component?> _lateUpdates = [];
     private bool _startsHaveHoles, _updatesHaveHoles, _lateHaveHoles;
+    private int _liveUpdates;
+    private long _updateWalk, _lateWalk;
 
     /// <summary>The frame being run; set by the frame loop.</summary>
     public long Frame { get; set; }
 
-    public int LiveUpdateCount => _updates.Count;
+    /// <summary>Components walked by the updates stage (started, live, and overriding Update).</summary>
+    public int LiveUpdateCount => _liveUpdates;
 
     internal void Activate(Component c)
     {
@@ -95,17 +98,33 @@ public sealed class Lifecycle
         if (_startsHaveHoles) Compact(_pendingStarts, ref _startsHaveHoles, SlotKind.Start);
     }
 
+    /// <summary>
+    /// Updates every listed component once. A component re-enabled during the walk joins its end; the
+    /// walk stamp keeps one that already ran in this walk from running again.
+    /// </summary>
     public void RunUpdates()
     {
+        var walk = ++_updateWalk;
         for (var i = 0; i < _updates.Count; i++)
-            _updates[i]?.InvokeUpdate();
+        {
+            var c = _updates[i];
+            if (c is null || c.UpdateWalk == walk) continue;
+            c.UpdateWalk = walk;
+            c.InvokeUpdate();
+        }
         if (_updatesHaveHoles) Compact(_updates, ref _updatesHaveHoles, SlotKind.Update);
     }
 
     public void RunLateUpdates()
     {
+        var walk = ++_lateWalk;
         for (var i = 0; i < _lateUpdates.Count; i++)
-            _lateUpdates[i]?.InvokeLateUpdate();
+        {
+            var c = _lateUpdates[i];
+            if (c is null || c.LateUpdateWalk == walk) continue;
+            c.LateUpdateWalk = walk;
+            c.InvokeLateUpdate();
+        }
         if (_lateHaveHoles) Compact(_lateUpdates, ref _lateHaveHoles, SlotKind.LateUpdate);
     }
 
@@ -116,6 +135,7 @@ public sealed class Lifecycle
         {
             c.UpdateSlot = _updates.Count;
             _updates.Add(c);
+            _liveUpdates++;
         }
         if (late && c.LateUpdateSlot < 0)
         {
@@ -131,6 +151,7 @@ public sealed class Lifecycle
             _updates[c.UpdateSlot] = null;
             c.UpdateSlot = -1;
             _updatesHaveHoles = true;
+            _liveUpdates--;
         }
         if (c.LateUpdateSlot >= 0)
         {

@@ -276,12 +276,13 @@ public sealed class Node
 
     private void MarkDestroyed()
     {
-        foreach (var child in _children)
-            child.MarkDestroyed();
+        // By index: a destroyed hook may destroy a sibling or a child.
+        for (var i = _children.Count - 1; i >= 0; i--)
+            if (i < _children.Count) _children[i].MarkDestroyed();
         IsDestroyed = true;
         ActiveInHierarchy = false;
-        foreach (var c in _components)
-            Scene.Lifecycle.Destroyed(c);
+        for (var i = _components.Count - 1; i >= 0; i--)
+            if (i < _components.Count) Scene.Lifecycle.Destroyed(_components[i]);
     }
 
     private void RefreshActive()
