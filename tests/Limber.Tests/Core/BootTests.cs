@@ -1,29 +1,24 @@
 using Limber.Core;
-using Limber.Engine.Platform;
-using Limber.Engine.Runtime;
+using Limber.Data;
+using Limber.Tests.Harness;
 
 namespace Limber.Tests.Core;
 
 public sealed class BootTests
 {
-    public BootTests() => SC.Reset();
-
     [Fact]
-    public void The_first_scene_registers_the_core_managers_and_its_tick_node_advances_the_timers_by_scaled_frame_time()
+    public void The_first_scene_registers_the_managers_in_order_and_its_tick_node_advances_the_timers()
     {
-        var loop = new GameLoop(new HeadlessBackend());
-        FirstScene.Build(new GameOptions { Seed = 1 });
+        using var game = TestGame.Boot();
 
-        Assert.NotNull(SC.GetC<BindPropManager>());
-        Assert.NotNull(SC.GetC<EntityManager>());
-        Assert.NotNull(SC.GetC<SmallManager>());
-        Assert.Equal(3, SC.GetC<EventManager>()!.EventEntityDic.Count);
-        var tick = loop.Scene.Find(FirstScene.TickName)!;
+        Assert.Equal(0, SC.GetC<RoleData>()!.entity.ID);
+        Assert.Equal([1, 2, 3], SC.GetC<EventManager>()!.EventEntityDic.Values.Select(e => e.ID).Order());
+        var tick = game.Loop.Scene.Find(FirstScene.TickName)!;
         Assert.True(tick.IsPersistent);
-        Assert.NotNull(tick.GetComponent<TimerComponent>());
+        Assert.True(game.Loop.Scene.Find(FirstScene.CanvasName)!.IsPersistent);
 
-        loop.Clock.TimeScale = 0.5f;
-        for (var i = 0; i < 3; i++) loop.Tick(0.1f);
+        game.Loop.Clock.TimeScale = 0.5f;
+        for (var i = 0; i < 3; i++) game.Loop.Tick(0.1f);
 
         Assert.Equal(0.15f, SC.GetC<TimerManager>()!.GetTimeNow(), 0.0001f);
     }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Limber.Core;
+using Limber.Engine.Platform;
+using Limber.Engine.Runtime;
+
+namespace Limber.Tests.Harness;
+
+/// <summary>
+/// The whole game booted on the headless backend with its own data folder. Steps frames
+/// deterministically; on dispose it fails the test if an error was logged that the test did not expect.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    private readonly List<string> _expectedErrors = [];
+    private readonly bool _ownsDataDirectory;
+
+    private TestGame(GameOptions options, bool ownsDataDirectory)
+    {
+        _ownsDataDirectory = ownsDataDirectory;
+        Options = options;
+        Log = new LogCapture();
+        SC.Reset();
+        Backend = new HeadlessBackend();
+        Loop = new GameLoop(Backend);
+        FirstScene.Build(options);
+    }
+
+    public GameOptions Options { get; }
+    public HeadlessBackend Backend { get; }
+    public GameLoop Loop { get; }
+    public LogCapture Log { get; }
+    public string DataDirectory => Options.DataDirectory;
+
+    /// <summary>Boots the game; with no data folder given, a new temporary one that is removed afterwards.</summary>
+    public static TestGame Boot(string? dataDirectory = null, Func<GameOptions, GameOptions>? configure = null)
+    {
+        var owns = dataDirectory is null;
+        dataDirectory ??= Directory.CreateTempSubdirectory("limber-game-").FullName;
+        var options = new GameOptions { DataDirectory = dataDirectory, Seed = 1 };
+        return new TestGame(configure?.Invoke(options) ?? options, owns);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Loop.Tick(Backend.FrameStep);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        Assert.Fail($"after {maxFrames} frames still waiting for: {what}");
+    }
+
+    /// <summary>Steps until the scripted input has been delivered, then one more frame for its effects.</summary>
+    public void Click(Vector2 screen)
+    {
+        Backend.Click(screen);
+        while (Backend.HasPendingInput) Step();
+        Step();
+    }
+
+    /// <summary>Marks an error line containing <paramref name="fragment"/> as part of what the test checks.</summary>
+    public void ExpectError(string fragment) => _expectedErrors.Add(fragment);
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        if (_ownsDataDirectory && Directory.Exists(DataDirectory))
+            Directory.Delete(DataDirectory, recursive: true);
+        var unexpected = Log.Errors.Where(e => !_expectedErrors.Any(e.Contains)).ToList();
+        Assert.True(unexpected.Count == 0, "unexpected error lines:\n" + string.Join("\n", unexpected));
+    }
+}
