@@ -33,4 +33,16 @@ public sealed partial class GameManager
             Log.Error($"LoadTxtBaseFail:{url} does not decrypt with this build's content key");
         action(text ?? "");
     }
+
+    /// <summary>Fetches a bundle; a failed fetch logs a warning and delivers null.</summary>
+    public void LoadAssetBundle(string url, Action<AssetBundle?> action) => StartRoutine(LoadAssetBundleBase(url, action));
+
+    private static IEnumerator LoadAssetBundleBase(string url, Action<AssetBundle?> action)
+    {
+        using var request = FileRequest.Get(url);
+        yield return request;
+        var bytes = request.Bytes;
+        if (bytes is null) Log.Warning($"{request.Error}{url}");
+        action(bytes is null ? null : AssetBundle.Read(bytes, url));
+    }
 }

@@ -1,6 +1,8 @@
 using Limber.Core;
 using Limber.Data;
+using Limber.Engine.Assets;
 using Limber.Engine.Runtime;
+using Limber.Engine.Scene;
 
 namespace Limber.Assets;
 
@@ -58,16 +60,74 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         });
     }
 
+    /// <summary>
+    /// The template of an asset key such as "Sources/Prefab/GUI/StartGUI.prefab": from its bundle on a
+    /// device, straight from the source file in editor mode. A missing bundle logs and calls nothing back.
+    /// </summary>
+    public void LoadAssetBundle(string path, Action<Template?> callback)
+    {
+        if (ResourceURL.IsEditor)
+        {
+            LoadSourceTemplate(path, callback);
+            return;
+        }
+        var url = BundleUrl(path);
+        if (url is null)
+        {
+            Log.Error($"Asset key '{path}' leaves the asset folder; refused");
+            return;
+        }
+        SC.GameManager!.LoadAssetBundle(url, bundle =>
+        {
+            if (bundle is null)
+            {
+                Log.Error("LoadAssetBundle Fail!" + url);
+                return;
+            }
+            callback(bundle.LoadAsset(AssetBundle.TemplateName(bundle.Name)));
+        });
+    }
+
+    /// <summary>Loads the bundle of assets the element bundles share; nothing reads its result.</summary>
+    public static void LoadCommonAssetBundle()
+    {
+        if (ResourceURL.IsEditor) return;
+        SC.GameManager!.LoadAssetBundle(ResourceURL.UrlOf("common" + AssetBundle.Extension)!, static _ => { });
+    }
+
+    private static void LoadSourceTemplate(string path, Action<Template?> callback)
+    {
+        var file = AssetPath.Resolve(GameOptions.Current.EditorDataDirectory, StripAssetPrefix(path));
+        if (file is null)
+        {
+            Log.Error($"Asset key '{path}' leaves the asset folder; refused");
+            return;
+        }
+        SC.GameManager!.LoadTxt("file://" + file, text =>
+        {
+            if (text.Length == 0) Log.Error("LoadAssetBundle Fail!" + file);
+            else callback(Template.Parse(text, file));
+        });
+    }
+
+    /// <summary>The bundle file of a template key: prefix stripped, lower-cased, the bundle extension; null when it escapes.</summary>
+    private static string? BundleUrl(string path)
+    {
+        var key = StripAssetPrefix(path).ToLowerInvariant();
+        if (key.EndsWith(AssetBundle.TemplateExtension, StringComparison.Ordinal))
+            key = key[..^AssetBundle.TemplateExtension.Length] + AssetBundle.Extension;
+        return ResourceURL.UrlOf(key);
+    }
+
     /// <summary>The bundle URL of a key: the asset-folder prefix stripped, lower-cased, under the base asset URL.</summary>
-    public static string SwitchPath(string path)
+    public static string SwitchPath(string path) =>
+        ResourceURL.GetBaseAssetURL() + "/" + GetRightPath(StripAssetPrefix(path).ToLowerInvariant());
+
+    private static string StripAssetPrefix(string path)
     {
         foreach (var prefix in StrippedPrefixes)
-        {
-            if (!path.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            path = path[prefix.Length..];
-            break;
-        }
-        return ResourceURL.GetBaseAssetURL() + "/" + GetRightPath(path.ToLowerInvariant());
+            if (path.StartsWith(prefix, StringComparison.Ordinal)) return path[prefix.Length..];
+        return path;
     }
 
     /// <summary>Separators as this platform writes them.</summary>

@@ -55,6 +55,9 @@ public sealed class Template
         return new Template(root, sourceName, []);
     }
 
+    /// <summary>A template over an already parsed tree (a bundle's asset).</summary>
+    public static Template FromTree(JsonNode root, string sourceName) => new(root, sourceName, []);
+
     /// <summary>Writes <paramref name="node"/> and its subtree as they are now (fields marked [Transient] aside).</summary>
     public static Template Capture(Node node)
     {
