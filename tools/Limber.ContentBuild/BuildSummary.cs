@@ -1,0 +1,6 @@
+namespace Limber.ContentBuild;
+
+public readonly record struct BuildSummary(int Built, int Unchanged, int Removed)
+{
+    public override string ToString() => $"{Built} built, {Unchanged} unchanged, {Removed} removed";
+}
