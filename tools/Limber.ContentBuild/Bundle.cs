@@ -1,30 +1,14 @@
-using Limber.Engine.Json;
+using Limber.Engine.Assets;
 
 namespace Limber.ContentBuild;
 
-/// <summary>
-/// A bundle file: {"name": its path in the built folder, "assets": {template name: template}}. The game names
-/// the template inside after the bundle's file name without the extension.
-/// </summary>
+/// <summary>Where the build puts bundles; the file format itself is the engine's <see cref="AssetBundle"/>.</summary>
 public static class Bundle
 {
-    public const string Extension = ".bundle";
-    public const string TemplateExtension = ".prefab";
-    public const string CommonName = "common" + Extension;
+    public const string TemplateExtension = AssetBundle.TemplateExtension;
+    public const string CommonName = "common" + AssetBundle.Extension;
 
     /// <summary>"Prefab/GUI/StartGUI.prefab" under the sources gives "sources/prefab/gui/startgui.bundle".</summary>
     public static string PathOf(string templateKey) =>
-        ("Sources/" + Path.ChangeExtension(templateKey, Extension)).ToLowerInvariant();
-
-    public static string TemplateName(string bundleName) => Path.GetFileNameWithoutExtension(bundleName);
-
-    public static byte[] Write(string bundleName, JsonNode? template)
-    {
-        var assets = JsonNode.NewObject();
-        if (template is not null) assets.Set(TemplateName(bundleName), template);
-        var bundle = JsonNode.NewObject();
-        bundle.Set("name", bundleName);
-        bundle.Set("assets", assets);
-        return JsonWriter.WriteUtf8(bundle);
-    }
+        ("Sources/" + Path.ChangeExtension(templateKey, AssetBundle.Extension)).ToLowerInvariant();
 }

@@ -1,5 +1,6 @@
 using Limber.Core;
 using Limber.Data;
+using Limber.Engine.Assets;
 using Limber.Engine.Json;
 
 namespace Limber.ContentBuild;
@@ -16,7 +17,7 @@ public static class ContentRecipe
             case ContentKind.Copy:
                 return source;
             case ContentKind.CommonBundle:
-                return Bundle.Write(item.Output, null);
+                return AssetBundle.Write(item.Output, null);
         }
         var json = JsonReader.Parse(source, out var reason);
         if (json is null)
@@ -26,6 +27,6 @@ public static class ContentRecipe
         }
         return item.Kind == ContentKind.Table
             ? ContentCipher.Encrypt(source, settings.ContentKey, settings.ContentIv)
-            : Bundle.Write(item.Output, json);
+            : AssetBundle.Write(item.Output, json);
     }
 }
