@@ -1,1 +1,13 @@
-return 0;
+using Limber.Bench;
+
+// Plain benchmarks: each prints one row. Run with: dotnet run -c Release --project bench/Limber.Bench
+var rows = new List<BenchRow>
+{
+    GameBenchmarks.BootToFirstFrame(),
+    GameBenchmarks.ConfigurationStartUp(),
+    GameBenchmarks.SteadyFrame(),
+    CoreBenchmarks.TimerThroughput(),
+    CoreBenchmarks.EventThroughput(),
+    GameBenchmarks.SaveWrite(),
+};
+BenchRow.PrintTable(rows);

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Limber.Core;
+using Limber.Data;
+using Limber.Engine.Runtime;
+
+namespace Limber.Bench;
+
+public static class GameBenchmarks
+{
+    public static BenchRow BootToFirstFrame()
+    {
+        Log.MinLevel = LogLevel.Error;
+        var ms = BenchRow.MedianMs(20, () =>
+        {
+            using var game = new BenchGame();
+            game.Tick();
+        });
+        return new BenchRow("boot to first frame (headless)", ms, "ms", "median of 20");
+    }
+
+    public static BenchRow ConfigurationStartUp()
+    {
+        var ms = BenchRow.MedianMs(20, () =>
+        {
+            using var game = new BenchGame();
+            game.RunUntilConfigured();
+        });
+        return new BenchRow("boot to configuration loaded", ms, "ms", "median of 20, file reads included");
+    }
+
+    public static BenchRow SteadyFrame()
+    {
+        using var game = new BenchGame();
+        game.RunUntilConfigured();
+        for (var i = 0; i < 600; i++) game.Tick();
+
+        const int frames = 20_000;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++) game.Tick();
+        var micros = watch.Elapsed.TotalMicroseconds / frames;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return new BenchRow("steady frame (headless)", micros, "µs/frame", $"{allocated / (double)frames:0.##} bytes allocated per frame");
+    }
+
+    public static BenchRow SaveWrite()
+    {
+        using var game = new BenchGame();
+        var role = SC.GetC<RoleData>()!;
+        for (var i = 0; i < 40; i++) role.SetRoleData("Key" + i, i);
+        var gold = 0;
+        var ms = BenchRow.MedianMs(200, () => role.SetGold(++gold));
+        return new BenchRow("save write (40 keys)", ms, "ms", "encrypt, temporary file, flush, rename");
+    }
+}
