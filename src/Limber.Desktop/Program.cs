@@ -1,1 +1,55 @@
+using Limber.Core;
+using Limber.Desktop;
+using Limber.Engine.Platform;
+using Limber.Engine.Raylib;
+using Limber.Engine.Runtime;
+
+var options = LaunchOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine("Run with --help for the options.");
+    return 2;
+}
+if (options.Help)
+{
+    Console.Write(LaunchOptions.Usage);
+    return 0;
+}
+
+Log.MinLevel = options.LogLevel;
+Log.AddSink(new ConsoleLogSink());
+using var logFile = FileLogSink.Open(AppPaths.LogDirectory);
+if (logFile is not null) Log.AddSink(logFile);
+
+try
+{
+    _ = BuildSettings.Current;
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+IBackend backend;
+try
+{
+    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+using (backend)
+{
+    Log.Info($"Limber starting {(options.Headless ? "headless" : "in a window")}; data folder {options.DataDirectory}");
+    var loop = new GameLoop(backend);
+    FirstScene.Build(new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed });
+    loop.Run(options.Frames);
+    if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))
+        return 1;
+}
 return 0;

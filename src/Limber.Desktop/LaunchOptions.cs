@@ -1,0 +1,126 @@
+using System.Globalization;
+using Limber.Engine.Platform;
+using Limber.Engine.Runtime;
+
+namespace Limber.Desktop;
+
+/// <summary>The command line: what to run, where the data lives, how much to log.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage = """
+        Usage: Limber.Desktop [options]
+
+        Options:
+          --headless           run without a window (fixed 60 Hz steps, as fast as possible)
+          --frames N           exit after N frames
+          --screenshot PATH    write the last frame as a PNG to PATH before exiting (needs the window)
+          --data-dir DIR       the player's data folder (default: $XDG_DATA_HOME/Limber)
+          --log-level LEVEL    info, warning or error (default: info)
+          --editor             serve content straight from content/Sources
+          --seed N             seed the game's random numbers
+          --help               show this text
+
+        """;
+
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public long Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string DataDirectory { get; init; } = AppPaths.DefaultDataDirectory;
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+    public bool Editor { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        string? problem = null;
+        for (var i = 0; i < args.Count && problem is null; i++)
+        {
+            var (name, inline) = Split(args[i]);
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count) return args[++i];
+                problem = $"{name} needs a value";
+                return null;
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--editor":
+                    options = options with { Editor = true };
+                    break;
+                case "--frames":
+                    if (Value() is { } frames)
+                        options = options with { Frames = Count(name, frames, ref problem) };
+                    break;
+                case "--seed":
+                    if (Value() is { } seed)
+                        options = options with { Seed = SeedNumber(seed, ref problem) };
+                    break;
+                case "--screenshot":
+                    if (Value() is { } shot)
+                        options = options with { ScreenshotPath = Path.GetFullPath(shot) };
+                    break;
+                case "--data-dir":
+                    if (Value() is { } dir)
+                        options = options with { DataDirectory = Path.GetFullPath(dir) };
+                    break;
+                case "--log-level":
+                    if (Value() is { } level)
+                        options = options with { LogLevel = Level(level, ref problem) };
+                    break;
+                default:
+                    problem = name.StartsWith('-') ? $"Unknown option '{name}'" : $"Unexpected argument '{name}'";
+                    break;
+            }
+        }
+        if (problem is null && options.Headless && options.ScreenshotPath is not null)
+            problem = "--screenshot needs the window; it cannot be used with --headless";
+        error = problem;
+        return problem is null ? options : null;
+    }
+
+    private static (string Name, string? Inline) Split(string arg)
+    {
+        var equals = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    private static long Count(string name, string text, ref string? problem)
+    {
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0)
+            return value;
+        problem = $"{name} needs a positive whole number, not '{text}'";
+        return 0;
+    }
+
+    private static int SeedNumber(string text, ref string? problem)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            return value;
+        problem = $"--seed needs a whole number, not '{text}'";
+        return 0;
+    }
+
+    private static LogLevel Level(string text, ref string? problem)
+    {
+        switch (text.ToLowerInvariant())
+        {
+            case "info": return LogLevel.Info;
+            case "warning": return LogLevel.Warning;
+            case "error": return LogLevel.Error;
+            default:
+                problem = $"--log-level is info, warning or error, not '{text}'";
+                return LogLevel.Info;
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Limber.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlRectangle = Raylib_cs.Rectangle;
+
+namespace Limber.Engine.Raylib;
+
+/// <summary>Draws the canvas commands of a frame into the letterboxed viewport of the window.</summary>
+internal sealed class CanvasPainter(CanvasText text)
+{
+    public void Paint(CanvasDrawList list, in Letterbox box)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawKind.Rect:
+                    Rl.DrawRectangleRec(Bounds(command, box), ToRaylib(command.Color));
+                    break;
+                case DrawKind.RoundedRect:
+                    DrawRounded(command, box);
+                    break;
+                case DrawKind.VerticalGradient:
+                    var r = Bounds(command, box);
+                    Rl.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width),
+                        (int)MathF.Round(r.Height), ToRaylib(command.Color), ToRaylib(command.Color2));
+                    break;
+                case DrawKind.Circle:
+                    Rl.DrawCircleV(box.CanvasToWindow(command.Center), command.Radius * box.Scale, ToRaylib(command.Color));
+                    break;
+                case DrawKind.Text:
+                    if (command.Text is not null)
+                        text.Draw(command.Text, box.CanvasToWindow(command.Center), command.Radius * box.Scale, command.Align,
+                            ToRaylib(command.Color));
+                    break;
+            }
+        }
+    }
+
+    public static RlColor ToRaylib(Color color) => new(color.R, color.G, color.B, color.A);
+
+    private static void DrawRounded(in DrawCommand command, in Letterbox box)
+    {
+        var bounds = Bounds(command, box);
+        var shorter = MathF.Min(bounds.Width, bounds.Height);
+        if (shorter <= 0f) return;
+        var radius = MathF.Min(command.Radius * box.Scale, shorter * 0.5f);
+        // raylib's roundness is the corner radius as a share of half the shorter side; its own choice of
+        // segments leaves small corners visibly faceted.
+        var segments = Math.Clamp((int)MathF.Ceiling(radius * 0.5f) + 4, 4, 24);
+        Rl.DrawRectangleRounded(bounds, 2f * radius / shorter, segments, ToRaylib(command.Color));
+    }
+
+    private static RlRectangle Bounds(in DrawCommand command, in Letterbox box)
+    {
+        var topLeft = box.CanvasToWindow(command.Center + new Vector2(-command.Size.X, command.Size.Y) * 0.5f);
+        return new RlRectangle(topLeft, command.Size * box.Scale);
+    }
+}
