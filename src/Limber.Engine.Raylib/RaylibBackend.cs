@@ -56,6 +56,7 @@ public sealed class RaylibBackend : IBackend
     public int ScreenHeight => _box.Height;
     public bool CloseRequested => Rl.WindowShouldClose();
     public float FrameStep => Rl.GetFrameTime();
+    public bool Deterministic => false;
 
     public void PollInput(InputState input)
     {

@@ -4,7 +4,9 @@ namespace Limber.Engine.Assets;
 
 /// <summary>
 /// An asynchronous read of a "file://" URL (or a plain path) on a worker thread. A routine waits for it
-/// by yielding it; its result is read on the main thread once <see cref="IsDone"/>.
+/// by yielding it; its result is read on the main thread once <see cref="IsDone"/>. Under a deterministic
+/// backend the read completes at once, so a run never depends on thread timing; the routine still goes
+/// on in a later frame.
 /// </summary>
 public sealed class FileRequest : IWaitable, IDisposable
 {
@@ -15,9 +17,12 @@ public sealed class FileRequest : IWaitable, IDisposable
     {
         Url = url;
         var path = LocalPath(url);
-        _read = path is null
-            ? Task.FromException<byte[]>(new IOException($"unsupported URL '{url}'"))
-            : Task.Run(() => File.ReadAllBytesAsync(path, _cancel.Token), _cancel.Token);
+        if (path is null)
+            _read = Task.FromException<byte[]>(new IOException($"unsupported URL '{url}'"));
+        else if (GameLoop.HasCurrent && GameLoop.Current.Backend.Deterministic)
+            _read = ReadNow(path);
+        else
+            _read = Task.Run(() => File.ReadAllBytesAsync(path, _cancel.Token), _cancel.Token);
     }
 
     public static FileRequest Get(string url) => new(url);
@@ -39,6 +44,18 @@ public sealed class FileRequest : IWaitable, IDisposable
         if (url.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
             return url[7..];
         return url.Contains("://", StringComparison.Ordinal) ? null : url;
+    }
+
+    private static Task<byte[]> ReadNow(string path)
+    {
+        try
+        {
+            return Task.FromResult(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Task.FromException<byte[]>(e);
+        }
     }
 
     public void Dispose()

@@ -17,6 +17,7 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
     public int ScreenHeight { get; } = height;
     public bool CloseRequested { get; set; }
     public float FrameStep { get; } = step;
+    public bool Deterministic => true;
     public long FramesPresented { get; private set; }
 
     /// <summary>The commands of the last frame drawn, for tests that check what is on screen.</summary>

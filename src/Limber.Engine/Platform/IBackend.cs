@@ -17,6 +17,9 @@ public interface IBackend : IDisposable
     /// <summary>Seconds the coming frame stands for (the last frame's real duration, or a fixed step).</summary>
     float FrameStep { get; }
 
+    /// <summary>Frames must not depend on thread timing: file reads complete before their request returns.</summary>
+    bool Deterministic { get; }
+
     /// <summary>Reports what happened since the last frame into <paramref name="input"/> (already begun).</summary>
     void PollInput(InputState input);
 
