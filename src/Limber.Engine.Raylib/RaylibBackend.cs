@@ -10,7 +10,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Limber.Engine.Raylib;
 
 /// <summary>
-/// The desktop window: a resizable portrait window showing the design canvas letterboxed, with vsync.
+/// The desktop window: a resizable portrait window showing the canvas at the design width (bars at the
+/// sides of a wide window), with vsync.
 /// ESC goes to the game; F11 or Alt+Enter toggles borderless fullscreen; F12 saves a screenshot into the
 /// state folder. raylib holds one window per process, so one backend lives at a time.
 /// </summary>
@@ -28,7 +29,7 @@ public sealed class RaylibBackend : IBackend
     private readonly CanvasText _text;
     private readonly CanvasPainter _painter;
     private readonly bool _audio;
-    private Vector2 _canvasSize = new(720, 1280);
+    private Vector2 _design = new(720, 1280);
     private Letterbox _box;
     private CanvasDrawList? _lastCanvas;
     private bool _screenshotRequested;
@@ -69,7 +70,7 @@ public sealed class RaylibBackend : IBackend
     public void Present(GameLoop loop, CanvasDrawList canvas)
     {
         _lastCanvas = canvas;
-        _canvasSize = canvas.CanvasSize;
+        _design = loop.DesignSize;
         Rl.BeginDrawing();
         Draw(canvas);
         if (_screenshotRequested)
@@ -105,7 +106,7 @@ public sealed class RaylibBackend : IBackend
         Rl.EndScissorMode();
     }
 
-    private Letterbox FitWindow() => Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), _canvasSize);
+    private Letterbox FitWindow() => Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), _design);
 
     private static bool OpenAudio()
     {

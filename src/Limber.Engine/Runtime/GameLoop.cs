@@ -1,3 +1,4 @@
+using System.Numerics;
 using Limber.Engine.Input;
 using Limber.Engine.Platform;
 using Limber.Engine.Rendering;
@@ -35,6 +36,9 @@ public sealed class GameLoop
     public MainThreadQueue MainThread { get; } = new();
     public CanvasDrawList Canvas { get; } = new();
 
+    /// <summary>The canvas the layout is designed for; the drawn canvas keeps its width.</summary>
+    public Vector2 DesignSize { get; set; } = new(720, 1280);
+
     public IFrameStage? Tweens { get; set; }
     public IFrameStage? StateMachines { get; set; }
     public IFrameStage? Physics { get; set; }
@@ -59,6 +63,7 @@ public sealed class GameLoop
         MainThread.Drain();
 
         Canvas.Clear();
+        Canvas.CanvasSize = Letterbox.CanvasSize(Backend.ScreenWidth, Backend.ScreenHeight, DesignSize);
         CollectCanvas(Scene.Roots);
         Backend.Present(this, Canvas);
         Routines.StepEndOfFrame();
@@ -82,6 +87,9 @@ public sealed class GameLoop
                 if (components[c] is ICanvasDrawable drawable && components[c].IsActiveAndEnabled)
                     drawable.Draw(Canvas);
             CollectCanvas(node.Children);
+            for (var c = components.Count - 1; c >= 0; c--)
+                if (components[c] is ICanvasScope scope && components[c].IsActiveAndEnabled)
+                    scope.EndChildren(Canvas);
         }
     }
 }

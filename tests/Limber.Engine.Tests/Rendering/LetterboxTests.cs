@@ -23,11 +23,13 @@ public sealed class LetterboxTests
     }
 
     [Fact]
-    public void A_tall_window_gets_bars_above_and_below()
+    public void A_tall_window_is_filled_and_shows_a_taller_canvas_of_the_design_width()
     {
         var box = Letterbox.Fit(360, 1000, Design);
 
-        Assert.Equal((0, 180, 360, 640), (box.X, box.Y, box.Width, box.Height));
+        Assert.Equal((0, 0, 360, 1000), (box.X, box.Y, box.Width, box.Height));
+        Assert.Equal(0.5f, box.Scale, 5);
+        Assert.Equal(new Vector2(720, 2000), Letterbox.CanvasSize(box.Width, box.Height, Design));
     }
 
     [Fact]
@@ -51,10 +53,11 @@ public sealed class LetterboxTests
     }
 
     [Fact]
-    public void A_minimised_window_gives_an_empty_viewport()
+    public void A_minimised_window_still_gives_a_usable_viewport()
     {
         var box = Letterbox.Fit(0, 0, Design);
 
-        Assert.Equal((0, 0), (box.Width, box.Height));
+        Assert.True(box.Width >= 0 && box.Height >= 1);
+        Assert.True(float.IsFinite(Letterbox.CanvasSize(box.Width, box.Height, Design).Y));
     }
 }
