@@ -28,6 +28,9 @@ public sealed class GameLoop
 
     public static bool HasCurrent => _current is not null;
 
+    /// <summary>The running loop's canvas size; the design size when no loop runs (building UI in a test).</summary>
+    public static Vector2 CanvasSizeOrDesign => _current?.Canvas.CanvasSize ?? new Vector2(720, 1280);
+
     public IBackend Backend { get; }
     public SceneGraph Scene { get; }
     public FrameClock Clock { get; } = new();
@@ -52,6 +55,7 @@ public sealed class GameLoop
 
         Input.BeginFrame();
         Backend.PollInput(Input);
+        Canvas.CanvasSize = Letterbox.CanvasSize(Backend.ScreenWidth, Backend.ScreenHeight, DesignSize);
 
         Scene.Lifecycle.RunStarts();
         Scene.Lifecycle.RunUpdates();
@@ -63,7 +67,6 @@ public sealed class GameLoop
         MainThread.Drain();
 
         Canvas.Clear();
-        Canvas.CanvasSize = Letterbox.CanvasSize(Backend.ScreenWidth, Backend.ScreenHeight, DesignSize);
         CollectCanvas(Scene.Roots);
         Backend.Present(this, Canvas);
         Routines.StepEndOfFrame();
