@@ -6,7 +6,7 @@ namespace Limber.Engine.Rendering;
 /// A picture cut from a texture: its pixel rectangle (origin top-left), its pivot (0..1 from the
 /// bottom-left) and its 9-slice border in pixels (left, bottom, right, top).
 /// </summary>
-public sealed class Sprite(string name, Texture texture, RectInt rect, Vector2 pivot, Vector4 border)
+public sealed class Sprite(string name, Texture texture, RectInt rect, Vector2 pivot, Vector4 border) : Scene.INamedAsset
 {
     public string Name { get; } = name;
     public Texture Texture { get; } = texture;

@@ -1,7 +1,7 @@
 namespace Limber.Engine.Rendering;
 
 /// <summary>Named sprites that share textures.</summary>
-public sealed class SpriteAtlas(string name)
+public sealed class SpriteAtlas(string name) : Scene.INamedAsset
 {
     private readonly List<Sprite> _sprites = [];
 

@@ -6,7 +6,7 @@ namespace Limber.Engine.Rendering;
 /// An image in memory: RGBA bytes, top row first. The backend uploads it when first drawn and again after
 /// <see cref="MarkChanged"/>.
 /// </summary>
-public sealed class Texture
+public sealed class Texture : Scene.INamedAsset
 {
     public Texture(string name, int width, int height, byte[] pixels)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using Limber.Data;
 using Limber.Engine.Assets;
+using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 
 namespace Limber.Core;
@@ -32,6 +33,18 @@ public sealed partial class GameManager
         if (text is null)
             Log.Error($"LoadTxtBaseFail:{url} does not decrypt with this build's content key");
         action(text ?? "");
+    }
+
+    /// <summary>Fetches an image as a texture; a failed fetch or an undecodable file logs and delivers null.</summary>
+    public void LoadAssetTexture(string url, Action<Texture?> action) => StartRoutine(LoadAssetTextureBase(url, action));
+
+    private static IEnumerator LoadAssetTextureBase(string url, Action<Texture?> action)
+    {
+        using var request = FileRequest.Get(url);
+        yield return request;
+        var bytes = request.Bytes;
+        if (bytes is null) Log.Warning($"{request.Error}{url}");
+        action(bytes is null ? null : Texture.Decode(bytes, Path.GetFileNameWithoutExtension(url)));
     }
 
     /// <summary>Fetches a bundle; a failed fetch logs a warning and delivers null.</summary>

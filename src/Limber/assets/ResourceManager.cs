@@ -1,6 +1,7 @@
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Assets;
+using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 
@@ -86,6 +87,19 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             }
             callback(bundle.LoadAsset(AssetBundle.TemplateName(bundle.Name)));
         });
+    }
+
+    /// <summary>An image under the image folder ("Image" of the built assets, or of the sources in editor mode).</summary>
+    public void LoadTexture(string path, Action<Texture?> callback)
+    {
+        var url = ResourceURL.UrlOf("Image/" + path.Replace("Assets\\", "").Replace("Assets/", ""));
+        if (url is null)
+        {
+            Log.Error($"Asset key '{path}' leaves the asset folder; refused");
+            callback(null);
+            return;
+        }
+        SC.GameManager!.LoadAssetTexture(url, callback);
     }
 
     /// <summary>Loads the bundle of assets the element bundles share; nothing reads its result.</summary>

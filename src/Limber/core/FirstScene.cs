@@ -1,5 +1,6 @@
 using Limber.Engine.Rendering;
 using Limber.Engine.Scene;
+using Limber.Engine.Ui;
 using Limber.Ui;
 
 namespace Limber.Core;
@@ -22,7 +23,11 @@ public static class FirstScene
         camera.AddComponent<Camera>();
         camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.2f, -4f);
 
+        TemplateAssets.Find = BuiltInAssets.Find;
         var canvas = new Node(CanvasName) { Layer = UiLayer };
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<EventSystem>();
         canvas.AddComponent<SplashComponent>();
         canvas.AddComponent<GameManager>();
 

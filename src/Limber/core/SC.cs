@@ -23,6 +23,7 @@ public static class SC
     {
         GameManager = gameManager;
         StartupOrder.CreateFrameworkManagers();
+        GetC<Ui.GUIManager>()!.ShowLoadingGUI();
         GetC<Data.ConfigManager>()!.LoadConfig();
     }
 

@@ -1,5 +1,6 @@
 using Limber.Assets;
 using Limber.Data;
+using Limber.Ui;
 
 namespace Limber.Core;
 
@@ -15,10 +16,13 @@ public static class StartupOrder
         SC.InitClass<ResourceManager>();
         SC.InitClass<CHelper>();
         SC.InitClass<TimerManager>();
+        SC.InitClass<ImageManager>();
         SC.InitClass<ConfigManager>();
+        SC.InitClass<GUIManager>();
         SC.InitClass<BindPropManager>();
         SC.InitClass<EntityManager>();
         SC.InitClass<RoleData>();
+        SC.InitClass<GameTypeManager>();
         SC.InitClass<SmallManager>();
     }
 
@@ -26,6 +30,7 @@ public static class StartupOrder
     public static void CreateGameManagers()
     {
         SC.InitClass<JsonManager>();
+        SC.InitClass<UIManager>();
         SC.InitClass<EventManager>();
     }
 }

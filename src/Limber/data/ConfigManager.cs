@@ -3,6 +3,7 @@ using Limber.Assets;
 using Limber.Core;
 using Limber.Engine.Json;
 using Limber.Engine.Runtime;
+using Limber.Ui;
 
 namespace Limber.Data;
 
@@ -50,7 +51,8 @@ public sealed class ConfigManager : Singleton<ConfigManager>
             parsed = JsonNode.NewObject();
         }
         config = parsed;
-        DoLoadCallback();
+        SC.GetC<GameTypeManager>()!.SetGameType(config["DefaultGame"].IsAbsentOrNull ? null : config["DefaultGame"].AsString);
+        SC.GetC<ImageManager>()!.InitData(DoLoadCallback);
     }
 
     /// <summary>Fetches the first queued table; when none is left, runs the after-configuration callbacks.</summary>

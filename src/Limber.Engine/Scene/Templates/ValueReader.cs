@@ -32,6 +32,8 @@ internal static class ValueReader
         ValueKind.List when json.IsArray => ReadList(json, shape, references),
         ValueKind.Array when json.IsArray => ReadArray(json, shape, references),
         ValueKind.Reference when json.IsObject => references.Resolve(json, shape.Type),
+        ValueKind.Asset when json.IsString => TemplateAssets.Lookup(shape.Type, json.AsString) ?? throw new BadValueException($"no {shape.Type.Name} named '{json.AsString}'"),
+        ValueKind.Asset when json.IsObject => references.Resolve(json, shape.Type),
         ValueKind.Nested when json.IsObject => ReadNested(json, shape.Type, references),
         _ => throw new BadValueException($"expected {Expected(shape)}, got {Describe(json)}"),
     };
@@ -57,6 +59,7 @@ internal static class ValueReader
         ValueKind.Color => "\"#RRGGBBAA\" or [r, g, b, a] from 0 to 255",
         ValueKind.List or ValueKind.Array => "an array",
         ValueKind.Reference => "{\"ref\": id} or null",
+        ValueKind.Asset => $"the name of a {shape.Type.Name} or null",
         _ => "an object",
     };
 

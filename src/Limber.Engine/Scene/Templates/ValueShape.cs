@@ -23,6 +23,7 @@ internal enum ValueKind
     List,
     Array,
     Reference,
+    Asset,
     Nested,
 }
 
@@ -55,6 +56,7 @@ internal sealed record ValueShape(Type Type, ValueKind Kind, ValueShape? Element
         if (Simple.TryGetValue(type, out var kind)) return new ValueShape(type, kind);
         if (type.IsEnum) return new ValueShape(type, ValueKind.Enum);
         if (type == typeof(Node) || typeof(Component).IsAssignableFrom(type)) return new ValueShape(type, ValueKind.Reference);
+        if (typeof(INamedAsset).IsAssignableFrom(type)) return new ValueShape(type, ValueKind.Asset);
         if (type.IsSZArray) return Sequence(type, ValueKind.Array, type.GetElementType()!);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return Sequence(type, ValueKind.List, type.GetGenericArguments()[0]);

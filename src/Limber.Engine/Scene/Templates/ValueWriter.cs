@@ -32,10 +32,14 @@ internal static class ValueWriter
             ValueKind.Json => ((JsonNode)value).DeepCopy(),
             ValueKind.List or ValueKind.Array => WriteItems((IList)value, shape.Element!, references, depth),
             ValueKind.Reference => references.Reference(value),
+            ValueKind.Asset => WriteAsset((INamedAsset)value, shape.Type, references),
             ValueKind.Nested => WriteNested(value, shape.Type, references, depth),
             _ => throw new UnreachableException($"'{shape.Type.Name}' is not a template value"),
         };
     }
+
+    private static JsonNode WriteAsset(INamedAsset asset, Type type, TemplateWriter references) =>
+        ReferenceEquals(TemplateAssets.Lookup(type, asset.Name), asset) ? asset.Name : references.Reference(asset);
 
     // Rounded to a thousandth of a degree: the rotation read back from this text writes the same text again.
     private static JsonNode Euler(Quaternion rotation)

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Limber.Assets;
+using Limber.Core;
+using Limber.Engine.Assets;
+using Limber.Engine.Runtime;
+using Limber.Engine.Scene;
+using Limber.Engine.Ui;
+
+namespace Limber.Ui;
+
+/// <summary>
+/// Owns every window: loads a window's template the first time it is shown, keeps the instance for the
+/// run, and shows or hides it by activating its root under "GUIParent". A window loaded later draws above
+/// the earlier ones; the loading window is kept on top while it is visible.
+/// </summary>
+public sealed class GUIManager : Singleton<GUIManager>
+{
+    public const string LoadingGUIName = "LoadingGUI";
+    public const string ParentName = "GUIParent";
+
+    public readonly Dictionary<string, Node> loadGUINode = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, bool> loadMarkDic = new(StringComparer.Ordinal);
+    public readonly List<string> showGUIList = [];
+    public readonly List<string> history = [];
+    public readonly Dictionary<string, Node> CommonNodeArray = new(StringComparer.Ordinal);
+    public readonly List<Component> adaArray = [];
+
+    /// <summary>Callbacks of show requests that arrived while the window's template was still loading.</summary>
+    private readonly Dictionary<string, List<Action<Node>>> _waiting = new(StringComparer.Ordinal);
+
+    public float screenHeight = 1280;
+    public float screenWidth = 720;
+    public Vector2 mDesignSize = new(720, 1280);
+    public bool LoadingGUIClosed;
+
+    public override void Init()
+    {
+        var canvas = SceneGraph.Active.Find(FirstScene.CanvasName);
+        if (canvas is null)
+        {
+            Log.Error("GUIManager: the scene has no \"Canvas\" node; windows cannot be shown");
+            return;
+        }
+        canvas.IsPersistent = true;
+        var parent = canvas.Find(ParentName);
+        if (parent is null)
+        {
+            parent = new Node(ParentName, canvas) { Layer = FirstScene.UiLayer };
+            parent.AddComponent<RectTransform>().Stretch();
+        }
+        CommonNodeArray[ParentName] = parent;
+        mDesignSize = canvas.GetComponent<Canvas>()?.ReferenceResolution ?? mDesignSize;
+        ReadScreen();
+        SC.GetC<TimerManager>()?.AddFrameCallback(FollowScreen);
+    }
+
+    private bool ReadScreen()
+    {
+        if (!GameLoop.HasCurrent) return false;
+        var backend = GameLoop.Current.Backend;
+        if (backend.ScreenWidth == (int)screenWidth && backend.ScreenHeight == (int)screenHeight) return false;
+        screenWidth = backend.ScreenWidth;
+        screenHeight = backend.ScreenHeight;
+        return true;
+    }
+
+    /// <summary>A desktop window can change shape at any time: the adapted elements follow it.</summary>
+    private void FollowScreen()
+    {
+        if (!ReadScreen()) return;
+        for (var i = 0; i < adaArray.Count; i++)
+        {
+            switch (adaArray[i])
+            {
+                case AdaptionBG background: background.Reset(); break;
+                case AdaptionHeight bar: bar.Reset(); break;
+            }
+        }
+    }
+
+    private static string Typed(string name) => (SC.GetC<GameTypeManager>()?.NowGameType ?? "") + name;
+
+    // Showing and hiding
+
+    public void ShowGUI(string name, Action<Node>? callback = null) => ShowGUIBase(Typed(name), callback);
+
+    /// <summary>Shows the window, loading its template from <paramref name="uiPath"/> the first time.</summary>
+    public void ShowGUIBase(string name, Action<Node>? callback = null, string uiPath = GUIString.PATH)
+    {
+        var marked = loadMarkDic.GetValueOrDefault(name);
+        history.Remove(name);
+        history.Add(name);
+        if (!marked)
+        {
+            loadMarkDic[name] = true;
+            var key = $"Sources/{uiPath}/{name}{AssetBundle.TemplateExtension}";
+            QueueCallback(name, callback);
+            SC.GetC<ResourceManager>()!.LoadAssetBundle(key, template => OnLoaded(name, key, template));
+            return;
+        }
+        if (loadGUINode.TryGetValue(name, out var node) && !node.IsDestroyed)
+        {
+            AfterShow(name, node);
+            callback?.Invoke(node);
+        }
+        else QueueCallback(name, callback);
+    }
+
+    private void QueueCallback(string name, Action<Node>? callback)
+    {
+        if (callback is null) return;
+        if (!_waiting.TryGetValue(name, out var list)) _waiting[name] = list = [];
+        list.Add(callback);
+    }
+
+    private void OnLoaded(string name, string key, Template? template)
+    {
+        if (template is null)
+        {
+            Log.Error("GUILoadAssetBundleError " + key);
+            _waiting.Remove(name);
+            return;
+        }
+        var node = template.Instantiate(CommonNodeArray.GetValueOrDefault(ParentName));
+        node.Name = name;
+        node.Transform.LocalPosition = Vector3.Zero;
+        loadGUINode[name] = node;
+        AfterShow(name, node);
+        if (!_waiting.Remove(name, out var callbacks)) return;
+        foreach (var callback in callbacks) callback(node);
+    }
+
+    private void AfterShow(string name, Node node)
+    {
+        if (!showGUIList.Contains(name)) showGUIList.Add(name);
+        node.Transform.LocalScale = Vector3.One;
+        node.SetActive(true);
+        if (loadGUINode.TryGetValue(LoadingGUIName, out var loading) && loading.ActiveSelf)
+            loading.SetAsLastSibling();
+    }
+
+    public void HideGUI(string name) => HideGUIBase(Typed(name));
+
+    public void HideGUIBase(string name)
+    {
+        if (!loadGUINode.TryGetValue(name, out var node) || node.IsDestroyed) return;
+        showGUIList.Remove(name);
+        node.SetActive(false);
+    }
+
+    public void HideAllGUI()
+    {
+        foreach (var name in loadGUINode.Keys.ToList()) HideGUIBase(name);
+    }
+
+    public static void HideNode(Node? node) => node?.SetActive(false);
+
+    public void ShowLoadingGUI(Action<Node>? callback = null)
+    {
+        LoadingGUIClosed = false;
+        ShowGUIBase(LoadingGUIName, callback);
+    }
+
+    /// <summary>Closes the loading window once per showing; it stays listed as shown.</summary>
+    public void StopLoadingGUI()
+    {
+        if (LoadingGUIClosed) return;
+        if (loadGUINode.TryGetValue(LoadingGUIName, out var node)) node.SetActive(false);
+        LoadingGUIClosed = true;
+    }
+
+    public void Destroy(string name)
+    {
+        var typed = Typed(name);
+        if (!loadGUINode.Remove(typed, out var node)) return;
+        loadMarkDic.Remove(typed);
+        showGUIList.Remove(typed);
+        node.Destroy();
+    }
+
+    // Registration and lookup
+
+    public void AddGUIBase(string name, Node node)
+    {
+        loadMarkDic[name] = true;
+        loadGUINode[name] = node;
+    }
+
+    public void AddGUI(string name, Node node) => AddGUIBase(Typed(name), node);
+
+    public Node? GetNodeBase(string name) => loadGUINode.TryGetValue(name, out var node) && !node.IsDestroyed ? node : null;
+
+    public Node? GetNode(string name) => GetNodeBase(Typed(name));
+
+    /// <summary>The component named like the window on the window's root node.</summary>
+    public BaseGUI? GetCommonScriptBase(string name) => GetNodeBase(name)?.GetComponent(name) as BaseGUI;
+
+    public BaseGUI? GetCommonScript(string name) => GetCommonScriptBase(Typed(name));
+
+    public T? GetCommonScript<T>(string name) where T : BaseGUI => GetCommonScript(name) as T;
+
+    public Node? GetCommonNodeBase(string name) => CommonNodeArray.GetValueOrDefault(name);
+
+    public Node? GetCommonNode(string name) => GetCommonNodeBase(Typed(name));
+
+    /// <summary>The component of type T on the descendant at a relative path, or null.</summary>
+    public static T? GetControl<T>(Node node, string path) where T : class => node.Find(path)?.GetComponent<T>();
+
+    public static void SetEffectPos(Node node, Node parent, Vector3 pos)
+    {
+        node.SetParent(parent);
+        node.Transform.Position = pos;
+    }
+
+    // Queries
+
+    public bool IsGUIShow(string name, bool isBase = false) => showGUIList.Contains(isBase ? name : Typed(name));
+
+    public bool IsGUIHide(string name, bool isBase = false) => !IsGUIShow(name, isBase);
+
+    public bool GUIIsShow(string name, bool isBase = false) => GetNodeBase(isBase ? name : Typed(name)) is { ActiveSelf: true };
+
+    /// <summary>The window asked for before the most recent one; null with fewer than two requests.</summary>
+    public string? GetLastGUI() => history.Count >= 2 ? history[^2] : null;
+
+    // Screen adaptation registry
+
+    public void AddAdaScript(Component component)
+    {
+        if (!adaArray.Contains(component)) adaArray.Add(component);
+    }
+
+    public void RemoveAdaScript(Component component) => adaArray.Remove(component);
+}
