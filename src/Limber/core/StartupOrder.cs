@@ -1,5 +1,6 @@
 using Limber.Assets;
 using Limber.Data;
+using Limber.I18n;
 
 namespace Limber.Core;
 
@@ -16,6 +17,8 @@ public static class StartupOrder
         SC.InitClass<CHelper>();
         SC.InitClass<TimerManager>();
         SC.InitClass<ConfigManager>();
+        SC.InitClass<LanguageManager>();
+        SC.InitClass<MessageManager>();
         SC.InitClass<BindPropManager>();
         SC.InitClass<EntityManager>();
         SC.InitClass<RoleData>();
