@@ -1,32 +1,24 @@
 namespace Limber.Engine.Rendering;
 
 /// <summary>
-/// The characters the game may draw: the messages of the loaded languages add theirs, so the window's font
-/// atlas holds exactly those glyphs. <see cref="Version"/> grows whenever a new character arrives.
+/// Every character the game's texts may show. The window backend rebuilds its font atlas from
+/// <see cref="Codepoints"/> whenever <see cref="Version"/> has changed since it last looked.
 /// </summary>
 public static class GlyphSet
 {
-    private static readonly HashSet<int> Known = [];
-    private static readonly Lock Gate = new();
+    private static readonly HashSet<int> sCodepoints = [];
 
+    /// <summary>Bumped each time a text brought at least one new codepoint.</summary>
     public static int Version { get; private set; }
 
-    public static void Add(string? text)
-    {
-        if (string.IsNullOrEmpty(text)) return;
-        lock (Gate)
-        {
-            for (var i = 0; i < text.Length; i++)
-            {
-                var codepoint = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
-                if (codepoint >= 0x20 && Known.Add(codepoint)) Version++;
-            }
-        }
-    }
+    public static IReadOnlySet<int> Codepoints => sCodepoints;
 
-    /// <summary>A copy of the characters, in no particular order.</summary>
-    public static int[] Codepoints
+    /// <summary>Records every codepoint of <paramref name="text"/>.</summary>
+    public static void Add(string text)
     {
-        get { lock (Gate) return [.. Known]; }
+        var grew = false;
+        foreach (var rune in text.EnumerateRunes())
+            grew |= sCodepoints.Add(rune.Value);
+        if (grew) Version++;
     }
 }

@@ -2,7 +2,7 @@ using Limber.Engine.Platform;
 
 namespace Limber.Core;
 
-/// <summary>How this run was started: where the player's data lives, editor mode, the random seed.</summary>
+/// <summary>How this run was started: where the player's data lives, editor mode, the random seed, the language.</summary>
 public sealed record GameOptions
 {
     public static GameOptions Current { get; set; } = new();
@@ -14,6 +14,9 @@ public sealed record GameOptions
     public bool EditorMode { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>A language name that wins over the game configuration's "Language" for this run.</summary>
+    public string? Language { get; init; }
 
     /// <summary>The shipped, built assets (device mode).</summary>
     public string StreamingAssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");

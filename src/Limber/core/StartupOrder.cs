@@ -1,5 +1,6 @@
 using Limber.Assets;
 using Limber.Data;
+using Limber.I18n;
 using Limber.Ui;
 
 namespace Limber.Core;
@@ -18,6 +19,8 @@ public static class StartupOrder
         SC.InitClass<TimerManager>();
         SC.InitClass<ImageManager>();
         SC.InitClass<ConfigManager>();
+        SC.InitClass<LanguageManager>();
+        SC.InitClass<MessageManager>();
         SC.InitClass<GUIManager>();
         SC.InitClass<BindPropManager>();
         SC.InitClass<EntityManager>();

@@ -3,6 +3,7 @@ using Limber.Assets;
 using Limber.Core;
 using Limber.Engine.Json;
 using Limber.Engine.Runtime;
+using Limber.I18n;
 using Limber.Ui;
 
 namespace Limber.Data;
@@ -52,7 +53,21 @@ public sealed class ConfigManager : Singleton<ConfigManager>
         }
         config = parsed;
         SC.GetC<GameTypeManager>()!.SetGameType(config["DefaultGame"].IsAbsentOrNull ? null : config["DefaultGame"].AsString);
+        ChangeToStartLanguage();
         SC.GetC<ImageManager>()!.InitData(DoLoadCallback);
+    }
+
+    /// <summary>
+    /// Switches to the run's language: the command line's when given, else the configuration's "Language".
+    /// A name that is not a language keeps the current one.
+    /// </summary>
+    private void ChangeToStartLanguage()
+    {
+        var name = GameOptions.Current.Language ?? GetVS("Language", "");
+        if (LanguageNames.TryParse(name, out var language))
+            SC.GetC<LanguageManager>()!.ChangeLanguage(language, true, false);
+        else if (name.Length > 0)
+            Log.Warning($"Language '{name}' is not one of {string.Join(", ", LanguageNames.All)}; keeping {SC.GetC<LanguageManager>()!.GetLanguage()}");
     }
 
     /// <summary>Fetches the first queued table; when none is left, runs the after-configuration callbacks.</summary>
