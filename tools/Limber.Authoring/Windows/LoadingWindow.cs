@@ -12,11 +12,10 @@ public static class LoadingWindow
         UiNode.Window("LoadingGUI").Children(
             UiNode.Image("Background", "Background_Loading", ImageKind.Simple, raycast: true).Stretch(),
             UiNode.Label("Title", "Limber", 150, Palette.Plum, TextStyle.Title).At(0, 210).Size(640, 190),
-            UiNode.Message("Tagline", "Loading_Tagline", 38, Palette.PlumSoft).At(0, 90).Size(640, 60),
             UiNode.Panel("Bar").At(0, -380).Size(520, 40).Children(
                 UiNode.Image("Track", "Bar_Track").Stretch(),
                 UiNode.Image("ImageBar", "Bar_Fill", ImageKind.Filled).Set("FillAmount", 0).Stretch()),
-            UiNode.Message("Label", "Loading_Label", 34, Palette.PlumSoft).At(0, -450).Size(520, 50),
+            UiNode.Message("Label", "Loading_Title", 34, Palette.PlumSoft).At(0, -450).Size(520, 50),
             UiNode.Message("Tip", "Loading_Tip1", 30, Palette.PlumSoft).At(0, -560).Size(560, 110)
                 .Set("Wrap", true))
         .ToJson();
