@@ -1,5 +1,6 @@
 using System.Globalization;
 using Limber.Engine.Platform;
+using Limber.I18n;
 using Limber.Engine.Runtime;
 
 namespace Limber.Desktop;
@@ -18,6 +19,7 @@ public sealed record LaunchOptions
           --log-level LEVEL    info, warning or error (default: info)
           --editor             serve content straight from content/Sources
           --seed N             seed the game's random numbers
+          --lang NAME          play in this language for this run (English, Chinese, ...)
           --help               show this text
 
         """;
@@ -30,6 +32,7 @@ public sealed record LaunchOptions
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public bool Editor { get; init; }
     public int? Seed { get; init; }
+    public string? Language { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -74,6 +77,10 @@ public sealed record LaunchOptions
                     if (Value() is { } dir)
                         options = options with { DataDirectory = Path.GetFullPath(dir) };
                     break;
+                case "--lang":
+                    if (Value() is { } language)
+                        options = options with { Language = LanguageName(language, ref problem) };
+                    break;
                 case "--log-level":
                     if (Value() is { } level)
                         options = options with { LogLevel = Level(level, ref problem) };
@@ -109,6 +116,13 @@ public sealed record LaunchOptions
             return value;
         problem = $"--seed needs a whole number, not '{text}'";
         return 0;
+    }
+
+    private static string? LanguageName(string text, ref string? problem)
+    {
+        if (LanguageNames.TryParse(text, out _)) return text;
+        problem = $"--lang needs one of {string.Join(", ", LanguageNames.All)}; '{text}' is not one";
+        return null;
     }
 
     private static LogLevel Level(string text, ref string? problem)
