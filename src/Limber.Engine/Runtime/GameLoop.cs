@@ -2,6 +2,7 @@ using Limber.Engine.Input;
 using Limber.Engine.Platform;
 using Limber.Engine.Rendering;
 using Limber.Engine.Scene;
+using Limber.Engine.Tween;
 
 namespace Limber.Engine.Runtime;
 
@@ -19,6 +20,7 @@ public sealed class GameLoop
         Backend = backend;
         Scene = scene ?? new SceneGraph();
         SceneGraph.Active = Scene;
+        Tweens = TweenRunner;
         _current = this;
     }
 
@@ -34,7 +36,9 @@ public sealed class GameLoop
     public RoutineRunner Routines { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
     public CanvasDrawList Canvas { get; } = new();
+    public TweenRunner TweenRunner { get; } = new();
 
+    /// <summary>The tweens stage: <see cref="TweenRunner"/> unless replaced.</summary>
     public IFrameStage? Tweens { get; set; }
     public IFrameStage? StateMachines { get; set; }
     public IFrameStage? Physics { get; set; }
