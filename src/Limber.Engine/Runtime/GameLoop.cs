@@ -3,6 +3,7 @@ using Limber.Engine.Input;
 using Limber.Engine.Platform;
 using Limber.Engine.Rendering;
 using Limber.Engine.Scene;
+using Limber.Engine.Tween;
 
 namespace Limber.Engine.Runtime;
 
@@ -20,6 +21,7 @@ public sealed class GameLoop
         Backend = backend;
         Scene = scene ?? new SceneGraph();
         SceneGraph.Active = Scene;
+        Tweens = TweenRunner;
         _current = this;
     }
 
@@ -38,10 +40,12 @@ public sealed class GameLoop
     public RoutineRunner Routines { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
     public CanvasDrawList Canvas { get; } = new();
+    public TweenRunner TweenRunner { get; } = new();
 
     /// <summary>The canvas the layout is designed for; the drawn canvas keeps its width.</summary>
     public Vector2 DesignSize { get; set; } = new(720, 1280);
 
+    /// <summary>The tweens stage: <see cref="TweenRunner"/> unless replaced.</summary>
     public IFrameStage? Tweens { get; set; }
     public IFrameStage? StateMachines { get; set; }
     public IFrameStage? Physics { get; set; }

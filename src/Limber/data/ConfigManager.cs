@@ -97,7 +97,18 @@ public sealed class ConfigManager : Singleton<ConfigManager>
         }
         IsLoaded = true;
         Log.Info("Configuration loaded");
+        StartGame();
     }
+
+    /// <summary>Opens the lobby once the loading bar has had its time, then closes the loading window.</summary>
+    public void StartGame()
+    {
+        var gui = SC.GetC<GUIManager>()!;
+        SC.GetC<TimerManager>()!.CreateDelayTimeOneNormal(LobbyTimer, LoadingGUI.FillSeconds, _ =>
+            gui.ShowGUI(GUIString.StartGUI, _ => gui.StopLoadingGUI()));
+    }
+
+    private const string LobbyTimer = "ShowLobby";
 
     public JsonNode? GetV(string name, JsonNode? defaultValue)
     {
