@@ -18,17 +18,23 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     /// <summary>A table whose device copy is always encrypted ("Config\\GameConfig", "Config\\PriceConfig").</summary>
     public void ConfigLoadJson(string path, Action<string> callback)
     {
-        var file = ResourceURL.IsEditor ? path + ".json" : EncryptedFile(path);
-        LoadJsonBase(path, [ResourceURL.UrlOf(file)], callback, 0, null);
+        LoadJsonBase(path, [TableUrl(path, encryptedOnDevice: true)], callback, 0, null);
     }
 
     /// <summary>A table, encrypted on a device when the game configuration says "IsAKA".</summary>
     public void LoadJson(string path, Action<string> callback, Action? callbacknext = null)
     {
         var isAka = SC.GetC<ConfigManager>()?.GetVB("IsAKA", false) ?? false;
-        var file = !ResourceURL.IsEditor && isAka ? EncryptedFile(path) : path + ".json";
-        LoadJsonBase(path, [ResourceURL.UrlOf(file)], callback, 0, callbacknext);
+        LoadJsonBase(path, [TableUrl(path, isAka)], callback, 0, callbacknext);
     }
+
+    /// <summary>
+    /// The URL a table key is fetched from: "Sources/" + key + ".json" under the data folder in editor mode;
+    /// on a device "Config/" + the key after its "Config" and separator + ".aka" when encrypted, else
+    /// key + ".json", under the base asset URL. Null when the key leaves the asset folder.
+    /// </summary>
+    public static string? TableUrl(string path, bool encryptedOnDevice) =>
+        ResourceURL.UrlOf(!ResourceURL.IsEditor && encryptedOnDevice ? EncryptedFile(path) : path + ".json");
 
     /// <summary>
     /// Tries the candidates in order; an empty text counts as a failure. When all fail, runs
