@@ -33,8 +33,11 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     /// on a device "Config/" + the key after its "Config" and separator + ".aka" when encrypted, else
     /// key + ".json", under the base asset URL. Null when the key leaves the asset folder.
     /// </summary>
-    public static string? TableUrl(string path, bool encryptedOnDevice) =>
-        ResourceURL.UrlOf(!ResourceURL.IsEditor && encryptedOnDevice ? EncryptedFile(path) : path + ".json");
+    public static string? TableUrl(string path, bool encryptedOnDevice)
+    {
+        var file = !ResourceURL.IsEditor && encryptedOnDevice ? EncryptedFile(path) : path + ".json";
+        return file is null ? null : ResourceURL.UrlOf(file);
+    }
 
     /// <summary>
     /// Tries the candidates in order; an empty text counts as a failure. When all fail, runs
@@ -49,14 +52,14 @@ public sealed class ResourceManager : Singleton<ResourceManager>
                 callbacknext();
                 return;
             }
-            Log.Error($"Table '{key}' could not be loaded from {string.Join(", ", pathList)}; going on with an empty table");
+            Log.Error($"Table '{key}' could not be loaded from {string.Join(", ", pathList.Select(p => p ?? "(refused)"))}; going on with an empty table");
             callback(EmptyTable);
             return;
         }
         var url = pathList[next];
         if (url is null)
         {
-            Log.Error($"Asset key '{key}' leaves the asset folder; refused");
+            Log.Error($"Asset key '{key}' is refused: it is not a table inside the asset folder");
             LoadJsonBase(key, pathList, callback, next + 1, callbacknext);
             return;
         }
@@ -155,6 +158,9 @@ public sealed class ResourceManager : Singleton<ResourceManager>
 
     private static readonly string[] StrippedPrefixes = ["Assets\\StreamingAssets\\", "Assets\\", "Assets/StreamingAssets/", "Assets/"];
 
-    private static string EncryptedFile(string path) =>
-        "Config/" + (path.Length > ConfigPrefixLength ? path[ConfigPrefixLength..] : "") + ".aka";
+    /// <summary>The encrypted copy of a table key that begins with "Config" and a separator; null for any other key.</summary>
+    private static string? EncryptedFile(string path) =>
+        path.Length > ConfigPrefixLength && path.StartsWith("Config", StringComparison.Ordinal) && path[6] is '\\' or '/'
+            ? "Config/" + path[ConfigPrefixLength..] + ".aka"
+            : null;
 }
