@@ -27,6 +27,7 @@ public sealed class RaylibBackend : IBackend
     private const float BarShade = 0.18f;
 
     private readonly CanvasText _text;
+    private readonly GpuTextures _textures = new();
     private readonly CanvasPainter _painter;
     private readonly bool _audio;
     private Vector2 _design = new(720, 1280);
@@ -49,7 +50,7 @@ public sealed class RaylibBackend : IBackend
         Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
         _audio = OpenAudio();
         _text = CanvasText.Load(Path.Combine(AppContext.BaseDirectory, "Fonts", FontFile));
-        _painter = new CanvasPainter(_text);
+        _painter = new CanvasPainter(_text, new SpritePainter(_textures));
         _box = FitWindow();
     }
 
@@ -71,6 +72,7 @@ public sealed class RaylibBackend : IBackend
     {
         _lastCanvas = canvas;
         _design = loop.DesignSize;
+        _textures.BeginFrame();
         Rl.BeginDrawing();
         Draw(canvas);
         if (_screenshotRequested)
@@ -101,9 +103,7 @@ public sealed class RaylibBackend : IBackend
         var background = Camera.Main?.Background ?? Color.Black;
         Rl.ClearBackground(CanvasPainter.ToRaylib(Color.Lerp(background, Color.Black, BarShade)));
         Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, CanvasPainter.ToRaylib(background));
-        Rl.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
         _painter.Paint(canvas, _box);
-        Rl.EndScissorMode();
     }
 
     private Letterbox FitWindow() => Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), _design);
@@ -135,6 +135,7 @@ public sealed class RaylibBackend : IBackend
         if (_disposed) return;
         _disposed = true;
         _text.Dispose();
+        _textures.Dispose();
         if (_audio) Rl.CloseAudioDevice();
         Rl.CloseWindow();
     }
