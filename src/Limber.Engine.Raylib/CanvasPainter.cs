@@ -36,9 +36,7 @@ internal sealed class CanvasPainter(CanvasText text, SpritePainter sprites)
                     Rl.DrawCircleV(box.CanvasToWindow(command.Center), command.Radius * box.Scale, ToRaylib(command.Color));
                     break;
                 case DrawKind.Text:
-                    if (command.Text is not null)
-                        text.Draw(command.Text, box.CanvasToWindow(command.Center), command.Radius * box.Scale, command.Align,
-                            ToRaylib(command.Color));
+                    text.Draw(command, box);
                     break;
                 case DrawKind.Sprite:
                     sprites.Draw(command, box);

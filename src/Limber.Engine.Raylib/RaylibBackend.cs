@@ -22,7 +22,10 @@ public sealed class RaylibBackend : IBackend
     public const int DefaultHeight = 960;
     public const int MinWidth = 270;
     public const int MinHeight = 480;
-    public const string FontFile = "DejaVuSans-Bold.ttf";
+    /// <summary>The font that covers every language.</summary>
+    public const string BodyFontFile = "WenQuanYiMicroHei.ttf";
+    /// <summary>A heavier face for titles in the scripts it covers.</summary>
+    public const string TitleFontFile = "DejaVuSans-Bold.ttf";
     /// <summary>How far the letterbox bars darken the camera background.</summary>
     private const float BarShade = 0.18f;
 
@@ -49,7 +52,8 @@ public sealed class RaylibBackend : IBackend
         // Also caps the frame rate where the driver ignores vsync; 0 (an unknown rate) leaves it free.
         Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
         _audio = OpenAudio();
-        _text = CanvasText.Load(Path.Combine(AppContext.BaseDirectory, "Fonts", FontFile));
+        var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
+        _text = new CanvasText(new CanvasFonts(Path.Combine(fonts, BodyFontFile), Path.Combine(fonts, TitleFontFile)));
         _painter = new CanvasPainter(_text, new SpritePainter(_textures));
         _box = FitWindow();
     }
@@ -72,6 +76,7 @@ public sealed class RaylibBackend : IBackend
     {
         _lastCanvas = canvas;
         _design = loop.DesignSize;
+        _text.Refresh();
         _textures.BeginFrame();
         Rl.BeginDrawing();
         Draw(canvas);

@@ -101,6 +101,85 @@ public sealed class CanvasRenderTests : IDisposable
         Assert.Equal(Color.Black, shot.At(345, 555));
     }
 
+    [DisplayFact]
+    public void A_wrapped_text_box_keeps_its_ink_inside_the_box_on_several_lines()
+    {
+        var canvas = Blank();
+        canvas.TextBox("The quick brown fox jumps over the lazy dog, again and again and again.", Vector2.Zero,
+            new Vector2(400, 400), 40, Color.White, TextAlign.Left, TextVerticalAlign.Top, wrap: true);
+
+        var ink = Render(canvas).InkBounds(Color.Black) ?? throw new Xunit.Sdk.XunitException("no text drawn");
+
+        // The box spans window columns 120..420 and rows 330..630; a line is 0.75 * 40 * 1.2 = 36 pixels.
+        // The hook of the "j" starting the second line hangs a pixel left of the pen, as the font draws it.
+        Assert.InRange(ink.Left, 118, 130);
+        Assert.InRange(ink.Right, 300, 420);
+        Assert.InRange(ink.Top, 330, 345);
+        Assert.InRange(ink.Bottom, ink.Top + 2 * 36, 630);
+    }
+
+    [DisplayFact]
+    public void A_box_aligns_its_line_to_the_right_and_bottom_or_centres_it_both_ways()
+    {
+        var canvas = Blank();
+        canvas.TextBox("Right", new Vector2(0, 200), new Vector2(400, 200), 40, Color.White, TextAlign.Right, TextVerticalAlign.Bottom, wrap: false);
+        canvas.TextBox("Centre", new Vector2(0, -200), new Vector2(400, 200), 40, Color.White, TextAlign.Center, TextVerticalAlign.Middle, wrap: false);
+
+        var shot = Render(canvas);
+        var right = shot.InkBounds(Color.Black, region: (0, 0, 540, 480)) ?? throw new Xunit.Sdk.XunitException("no right-aligned text");
+        var centre = shot.InkBounds(Color.Black, region: (0, 480, 540, 480)) ?? throw new Xunit.Sdk.XunitException("no centred text");
+
+        // Upper box: columns 120..420, rows 255..405; its line's ink ends against the right and the bottom.
+        Assert.InRange(right.Right, 405, 420);
+        Assert.InRange(right.Bottom, 385, 405);
+        Assert.True(right.Left > 270, "the right-aligned line reaches the box's left half");
+        // Lower box: rows 555..705, centred on column 270 and row 630.
+        Assert.InRange((centre.Left + centre.Right) / 2, 265, 275);
+        Assert.InRange((centre.Top + centre.Bottom) / 2, 620, 640);
+    }
+
+    [DisplayFact]
+    public void Chinese_Korean_and_Russian_texts_draw_their_glyphs()
+    {
+        var canvas = Blank();
+        canvas.Text("你好，世界", new Vector2(0, 300), 60, Color.White);
+        canvas.Text("안녕하세요", new Vector2(0, 0), 60, Color.White);
+        canvas.Text("Привет, мир", new Vector2(0, -300), 60, Color.White, style: TextStyle.Title);
+
+        var shot = Render(canvas);
+
+        // A character missing from the atlas is left blank, so ink in each line means its glyphs are there.
+        Assert.True(InkIn(shot, 60, 255 - 30, 420, 60) > 800, "no Chinese glyphs");
+        Assert.True(InkIn(shot, 60, 480 - 30, 420, 60) > 800, "no Korean glyphs");
+        Assert.True(InkIn(shot, 60, 705 - 30, 420, 60) > 800, "no Russian glyphs");
+        Assert.Contains('你', GlyphSet.Codepoints);
+        Assert.Contains('안', GlyphSet.Codepoints);
+    }
+
+    [DisplayFact]
+    public void A_steady_frame_with_sprites_clips_and_texts_allocates_nothing()
+    {
+        var texture = TwoRows(Red, Blue);
+        var canvas = new CanvasDrawList();
+        canvas.Sprite(texture, new Vector4(0, 0, 1, 1), new Vector2(-200, 400), new Vector2(120, 120), Color.White, rotation: 30);
+        canvas.RadialSprite(texture, new Vector4(0, 0, 1, 0.5f), new Vector2(200, 400), new Vector2(120, 120), Color.White, fill: 0.7f);
+        canvas.PushClip(Vector2.Zero, new Vector2(500, 400));
+        canvas.TextBox("A paragraph that wraps across a few lines of the box.", Vector2.Zero, new Vector2(500, 400), 36, Color.White,
+            TextAlign.Center, TextVerticalAlign.Middle, wrap: true);
+        canvas.PopClip();
+        canvas.Text("今天也要加油！", new Vector2(0, -300), 48, Color.White, style: TextStyle.Title);
+        canvas.TextBox("Tilted", new Vector2(0, -450), new Vector2(300, 80), 40, Color.White, TextAlign.Center,
+            TextVerticalAlign.Middle, wrap: false, rotation: 10);
+
+        using var backend = new RaylibBackend();
+        var loop = new GameLoop(backend);
+        for (var i = 0; i < 5; i++) backend.Present(loop, canvas);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++) backend.Present(loop, canvas);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private Screenshot Render(CanvasDrawList canvas)
     {
         var path = Path.Combine(_folder, "frame.png");
@@ -113,6 +192,9 @@ public sealed class CanvasRenderTests : IDisposable
         }
         return Screenshot.Load(path);
     }
+
+    private static int InkIn(Screenshot shot, int left, int top, int width, int height) =>
+        width * height - shot.CountNear(Color.Black, left, top, width, height, tolerance: 40);
 
     /// <summary>A canvas that starts by painting itself black, whatever camera another test left behind.</summary>
     private static CanvasDrawList Blank()
