@@ -6,17 +6,23 @@ using RlRectangle = Raylib_cs.Rectangle;
 
 namespace Limber.Engine.Raylib;
 
-/// <summary>Draws the canvas commands of a frame into the letterboxed viewport of the window.</summary>
-internal sealed class CanvasPainter(CanvasText text)
+/// <summary>Draws the canvas commands of a frame into the letterboxed viewport of the window, clipped to it.</summary>
+internal sealed class CanvasPainter(CanvasText text, SpritePainter sprites)
 {
+    private readonly ClipStack _clips = new();
+
     public void Paint(CanvasDrawList list, in Letterbox box)
     {
+        _clips.Begin(box);
         foreach (ref readonly var command in list.Commands)
         {
             switch (command.Kind)
             {
                 case DrawKind.Rect:
-                    Rl.DrawRectangleRec(Bounds(command, box), ToRaylib(command.Color));
+                    var size = command.Size * box.Scale;
+                    // raylib turns clockwise on a window whose y points down; ours turn counter-clockwise with y up.
+                    Rl.DrawRectanglePro(new RlRectangle(box.CanvasToWindow(command.Center), size), size * 0.5f, -command.Rotation,
+                        ToRaylib(command.Color));
                     break;
                 case DrawKind.RoundedRect:
                     DrawRounded(command, box);
@@ -30,12 +36,23 @@ internal sealed class CanvasPainter(CanvasText text)
                     Rl.DrawCircleV(box.CanvasToWindow(command.Center), command.Radius * box.Scale, ToRaylib(command.Color));
                     break;
                 case DrawKind.Text:
-                    if (command.Text is not null)
-                        text.Draw(command.Text, box.CanvasToWindow(command.Center), command.Radius * box.Scale, command.Align,
-                            ToRaylib(command.Color));
+                    text.Draw(command, box);
+                    break;
+                case DrawKind.Sprite:
+                    sprites.Draw(command, box);
+                    break;
+                case DrawKind.RadialSprite:
+                    sprites.DrawRadial(command, box);
+                    break;
+                case DrawKind.PushClip:
+                    _clips.Push(command.Center, command.Size, box);
+                    break;
+                case DrawKind.PopClip:
+                    _clips.Pop();
                     break;
             }
         }
+        ClipStack.End();
     }
 
     public static RlColor ToRaylib(Color color) => new(color.R, color.G, color.B, color.A);

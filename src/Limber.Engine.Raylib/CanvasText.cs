@@ -1,112 +1,111 @@
 using System.Numerics;
-using System.Text;
 using Limber.Engine.Rendering;
-using Limber.Engine.Runtime;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
+using RlRectangle = Raylib_cs.Rectangle;
 
 namespace Limber.Engine.Raylib;
 
 /// <summary>
-/// The canvas font: one TTF rasterised once at <see cref="BaseSize"/> and drawn scaled. Each text's UTF-8
-/// bytes and width are kept, so drawing a text seen before allocates nothing.
+/// Draws canvas texts: a line on an anchor, or a box with its lines aligned both ways and wrapped at its
+/// width. Layouts are kept per text, style and wrapping width, so drawing a text seen before allocates nothing.
 /// </summary>
-internal sealed unsafe class CanvasText : IDisposable
+internal sealed class CanvasText(CanvasFonts fonts) : IDisposable
 {
-    public const int BaseSize = 96;
-    private const int MaxKeptTexts = 1024;
+    private const float LineHeight = 1.2f;
+    private const int MaxKeptLayouts = 1024;
 
-    /// <summary>Printable ASCII, Latin-1 and the common typographic punctuation.</summary>
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];
 
-    private readonly Dictionary<string, Entry> _texts = new(StringComparer.Ordinal);
-    private readonly Font _font;
-    private readonly bool _ownsFont;
-    /// <summary>Letter spacing as a share of the font size (raylib's built-in font needs some, a TTF none).</summary>
-    private readonly float _spacing;
-
-    private CanvasText(Font font, bool ownsFont, float spacing)
+    /// <summary>Called at the start of a frame: rebuilds the fonts when the glyph set has grown.</summary>
+    public void Refresh()
     {
-        _font = font;
-        _ownsFont = ownsFont;
-        _spacing = spacing;
+        if (fonts.Refresh()) _layouts.Clear();
     }
 
-    /// <summary>Loads the font at <paramref name="path"/>; when it cannot, logs why and uses raylib's built-in font.</summary>
-    public static CanvasText Load(string path)
+    public void Draw(in DrawCommand command, in Letterbox box)
     {
-        if (!File.Exists(path))
-        {
-            Log.Error($"Font not found: {path}; text falls back to raylib's built-in font");
-            return Fallback();
-        }
-        Font font;
-        fixed (int* codepoints = Codepoints)
-        fixed (byte* file = Utf8(path))
-            font = Rl.LoadFontEx((sbyte*)file, BaseSize, codepoints, Codepoints.Length);
-        // raylib hands back its built-in font when a file does not load.
-        if (!Rl.IsFontValid(font) || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
-        {
-            Log.Error($"Font could not be loaded: {path}; text falls back to raylib's built-in font");
-            return Fallback();
-        }
-        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new CanvasText(font, ownsFont: true, spacing: 0f);
-    }
+        var text = command.Text;
+        if (string.IsNullOrEmpty(text) || command.Radius <= 0f) return;
+        var face = fonts.For(command.Style, text);
+        var isBox = command.Size != Vector2.Zero;
+        var maxWidth = isBox && command.Wrap ? command.Size.X * face.BaseSize / command.Radius : float.PositiveInfinity;
+        var layout = Find(face, command.Style, text, maxWidth);
 
-    private static CanvasText Fallback() => new(Rl.GetFontDefault(), ownsFont: false, spacing: 0.1f);
-
-    /// <summary>Draws one line whose box is centred vertically on <paramref name="anchor"/> (window pixels).</summary>
-    public void Draw(string text, Vector2 anchor, float size, TextAlign align, Raylib_cs.Color color)
-    {
-        if (text.Length == 0 || size <= 0f) return;
-        var entry = Find(text);
-        var width = entry.Width * size / BaseSize;
-        var x = align switch
+        var size = command.Radius * box.Scale;
+        var scale = size / face.BaseSize;
+        var lineHeight = size * LineHeight;
+        var boxSize = command.Size * box.Scale;
+        var height = layout.LineWidths.Length * lineHeight;
+        var top = -boxSize.Y * 0.5f + (isBox ? command.VerticalAlign : TextVerticalAlign.Middle) switch
         {
-            TextAlign.Center => anchor.X - width * 0.5f,
-            TextAlign.Right => anchor.X - width,
-            _ => anchor.X,
+            TextVerticalAlign.Middle => (boxSize.Y - height) * 0.5f,
+            TextVerticalAlign.Bottom => boxSize.Y - height,
+            _ => 0f,
         };
-        var position = new Vector2(MathF.Round(x), MathF.Round(anchor.Y - size * 0.5f));
-        fixed (byte* bytes = entry.Utf8)
-            Rl.DrawTextEx(_font, (sbyte*)bytes, position, size, size * _spacing, color);
+        // The font's em box sits in the middle of each line.
+        top += (lineHeight - size) * 0.5f;
+
+        var center = box.CanvasToWindow(command.Center);
+        var rotated = command.Rotation != 0f;
+        var origin = center;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(center.X, center.Y, 0f);
+            Rlgl.Rotatef(-command.Rotation, 0f, 0f, 1f);
+            origin = Vector2.Zero;
+        }
+        var tint = CanvasPainter.ToRaylib(command.Color);
+        var line = -1;
+        var pen = Vector2.Zero;
+        foreach (var placed in layout.Glyphs)
+        {
+            if (placed.Line != line)
+            {
+                line = placed.Line;
+                var lineWidth = layout.LineWidths[line] * scale;
+                var x = -boxSize.X * 0.5f + command.Align switch
+                {
+                    TextAlign.Center => (boxSize.X - lineWidth) * 0.5f,
+                    TextAlign.Right => boxSize.X - lineWidth,
+                    _ => 0f,
+                };
+                pen = origin + new Vector2(x, top + line * lineHeight);
+                // Whole pixels keep upright text crisp.
+                if (!rotated) pen = new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y));
+            }
+            DrawGlyph(layout.Face, placed.Glyph, pen + new Vector2(placed.X * scale, 0f), scale, tint);
+        }
+        if (rotated) Rlgl.PopMatrix();
     }
 
-    private Entry Find(string text)
+    private static unsafe void DrawGlyph(FontFace face, int glyph, Vector2 pen, float scale, Raylib_cs.Color tint)
     {
-        if (_texts.TryGetValue(text, out var entry)) return entry;
-        if (_texts.Count >= MaxKeptTexts) _texts.Clear();
-        var utf8 = Utf8(text);
-        Vector2 measured;
-        fixed (byte* bytes = utf8)
-            measured = Rl.MeasureTextEx(_font, (sbyte*)bytes, BaseSize, BaseSize * _spacing);
-        entry = new Entry(utf8, measured.X);
-        _texts.Add(text, entry);
-        return entry;
+        var font = face.Font;
+        var info = font.Glyphs[glyph];
+        var rec = font.Recs[glyph];
+        float padding = font.GlyphPadding;
+        var source = new RlRectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
+        var destination = new RlRectangle(
+            pen.X + (info.OffsetX - padding) * scale, pen.Y + (info.OffsetY - padding) * scale,
+            source.Width * scale, source.Height * scale);
+        Rl.DrawTexturePro(font.Texture, source, destination, Vector2.Zero, 0f, tint);
     }
 
-    /// <summary>Null-terminated UTF-8, as raylib reads text.</summary>
-    private static byte[] Utf8(string text)
+    private TextLayout Find(FontFace face, TextStyle style, string text, float maxWidth)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
+        var key = new LayoutKey(text, style, maxWidth);
+        if (_layouts.TryGetValue(key, out var layout)) return layout;
+        if (_layouts.Count >= MaxKeptLayouts) _layouts.Clear();
+        layout = TextLayout.Build(face, text, maxWidth);
+        // A character the atlas lacks joins the glyph set, so the next frame's atlas has it.
+        if (!layout.Complete) GlyphSet.Add(text);
+        _layouts.Add(key, layout);
+        return layout;
     }
 
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
-        return list.ToArray();
-    }
+    public void Dispose() => fonts.Dispose();
 
-    public void Dispose()
-    {
-        if (_ownsFont) Rl.UnloadFont(_font);
-    }
-
-    private sealed record Entry(byte[] Utf8, float Width);
+    private readonly record struct LayoutKey(string Text, TextStyle Style, float MaxWidth);
 }

@@ -22,11 +22,15 @@ public sealed class RaylibBackend : IBackend
     public const int DefaultHeight = 960;
     public const int MinWidth = 270;
     public const int MinHeight = 480;
-    public const string FontFile = "DejaVuSans-Bold.ttf";
+    /// <summary>The font that covers every language.</summary>
+    public const string BodyFontFile = "WenQuanYiMicroHei.ttf";
+    /// <summary>A heavier face for titles in the scripts it covers.</summary>
+    public const string TitleFontFile = "DejaVuSans-Bold.ttf";
     /// <summary>How far the letterbox bars darken the camera background.</summary>
     private const float BarShade = 0.18f;
 
     private readonly CanvasText _text;
+    private readonly GpuTextures _textures = new();
     private readonly CanvasPainter _painter;
     private readonly bool _audio;
     private Vector2 _design = new(720, 1280);
@@ -48,8 +52,9 @@ public sealed class RaylibBackend : IBackend
         // Also caps the frame rate where the driver ignores vsync; 0 (an unknown rate) leaves it free.
         Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
         _audio = OpenAudio();
-        _text = CanvasText.Load(Path.Combine(AppContext.BaseDirectory, "Fonts", FontFile));
-        _painter = new CanvasPainter(_text);
+        var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
+        _text = new CanvasText(new CanvasFonts(Path.Combine(fonts, BodyFontFile), Path.Combine(fonts, TitleFontFile)));
+        _painter = new CanvasPainter(_text, new SpritePainter(_textures));
         _box = FitWindow();
     }
 
@@ -71,6 +76,8 @@ public sealed class RaylibBackend : IBackend
     {
         _lastCanvas = canvas;
         _design = loop.DesignSize;
+        _text.Refresh();
+        _textures.BeginFrame();
         Rl.BeginDrawing();
         Draw(canvas);
         if (_screenshotRequested)
@@ -101,9 +108,7 @@ public sealed class RaylibBackend : IBackend
         var background = Camera.Main?.Background ?? Color.Black;
         Rl.ClearBackground(CanvasPainter.ToRaylib(Color.Lerp(background, Color.Black, BarShade)));
         Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, CanvasPainter.ToRaylib(background));
-        Rl.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
         _painter.Paint(canvas, _box);
-        Rl.EndScissorMode();
     }
 
     private Letterbox FitWindow() => Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), _design);
@@ -135,6 +140,7 @@ public sealed class RaylibBackend : IBackend
         if (_disposed) return;
         _disposed = true;
         _text.Dispose();
+        _textures.Dispose();
         if (_audio) Rl.CloseAudioDevice();
         Rl.CloseWindow();
     }

@@ -40,6 +40,26 @@ public sealed class Screenshot
         return seen.Count;
     }
 
+    /// <summary>
+    /// The smallest rectangle (left, top, right, bottom; inclusive) holding every pixel of the region (the
+    /// whole picture when none is given) that differs from the background by more than
+    /// <paramref name="tolerance"/> on some channel; null when there is none.
+    /// </summary>
+    public (int Left, int Top, int Right, int Bottom)? InkBounds(Color background, int tolerance = 40, (int Left, int Top, int Width, int Height)? region = null)
+    {
+        var (regionLeft, regionTop, regionWidth, regionHeight) = region ?? (0, 0, Width, Height);
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        for (var y = regionTop; y < regionTop + regionHeight; y++)
+            for (var x = regionLeft; x < regionLeft + regionWidth; x++)
+            {
+                var p = At(x, y);
+                if (Math.Abs(p.R - background.R) <= tolerance && Math.Abs(p.G - background.G) <= tolerance
+                    && Math.Abs(p.B - background.B) <= tolerance) continue;
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+            }
+        return right < 0 ? null : (left, top, right, bottom);
+    }
+
     /// <summary>Pixels in the rectangle (top-left x, y; width, height) within <paramref name="tolerance"/> of a colour on every channel.</summary>
     public int CountNear(Color colour, int left, int top, int width, int height, int tolerance = 24)
     {

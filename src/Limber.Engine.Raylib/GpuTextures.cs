@@ -1,0 +1,100 @@
+using Limber.Engine.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using Texture = Limber.Engine.Rendering.Texture;
+
+namespace Limber.Engine.Raylib;
+
+/// <summary>
+/// The GPU copies of engine textures: uploaded the first time one is drawn, refreshed when its pixels or
+/// sampling change, and unloaded once it has gone undrawn for a long while.
+/// </summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    private const int SweepEveryFrames = 600;
+    private const int KeepUnusedFrames = 3600;
+
+    private readonly Dictionary<Texture, Upload> _uploads = [];
+    private readonly List<Texture> _stale = [];
+    private long _frame;
+
+    public void BeginFrame()
+    {
+        if (++_frame % SweepEveryFrames == 0) Sweep();
+    }
+
+    public Texture2D Get(Texture texture)
+    {
+        if (!_uploads.TryGetValue(texture, out var upload))
+        {
+            upload = new Upload { Gpu = Load(texture), Version = texture.Version, Smooth = texture.Smooth };
+            ApplySampling(upload);
+            _uploads.Add(texture, upload);
+        }
+        else if (upload.Version != texture.Version)
+        {
+            fixed (byte* pixels = texture.Pixels)
+                Rl.UpdateTexture(upload.Gpu, pixels);
+            upload.Version = texture.Version;
+            if (texture.Smooth) Rl.GenTextureMipmaps(ref upload.Gpu);
+        }
+        if (upload.Smooth != texture.Smooth)
+        {
+            upload.Smooth = texture.Smooth;
+            ApplySampling(upload);
+        }
+        upload.LastUsed = _frame;
+        return upload.Gpu;
+    }
+
+    /// <summary>Smooth textures sample between pixels and between mipmap levels, so they stay clean when drawn small.</summary>
+    private static void ApplySampling(Upload upload)
+    {
+        if (upload.Smooth && upload.Gpu.Mipmaps <= 1) Rl.GenTextureMipmaps(ref upload.Gpu);
+        Rl.SetTextureFilter(upload.Gpu, upload.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+    }
+
+    private static Texture2D Load(Texture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Rl.LoadTextureFromImage(image);
+        }
+        // Repeating would bleed the opposite edge into a sprite's border under smooth sampling.
+        Rl.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private void Sweep()
+    {
+        foreach (var (texture, upload) in _uploads)
+            if (_frame - upload.LastUsed > KeepUnusedFrames)
+                _stale.Add(texture);
+        foreach (var texture in _stale)
+        {
+            Rl.UnloadTexture(_uploads[texture].Gpu);
+            _uploads.Remove(texture);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var upload in _uploads.Values) Rl.UnloadTexture(upload.Gpu);
+        _uploads.Clear();
+    }
+
+    private sealed class Upload
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public bool Smooth;
+        public long LastUsed;
+    }
+}
