@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Limber.Engine.Json;
 using Limber.Engine.Rendering;
 using StbImageSharp;
 
@@ -59,11 +60,44 @@ public sealed class PngWriterTests
         Assert.Throws<ArgumentOutOfRangeException>(() => PngWriter.Encode(0, 2, []));
     }
 
+    [Fact]
+    public void Every_listed_ui_sprite_is_a_png_larger_than_its_nine_slice_border()
+    {
+        var folder = UiImageFolder();
+        var list = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "UI.sprites.json")))!["sprites"];
+
+        Assert.NotEmpty(list.Items);
+        var files = new HashSet<string>();
+        foreach (var sprite in list.Items)
+        {
+            var file = sprite["file"].AsString;
+            files.Add(file);
+            var image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, file)), ColorComponents.RedGreenBlueAlpha);
+            var border = sprite["border"];
+            var (left, bottom, right, top) = (border[0].AsInt, border[1].AsInt, border[2].AsInt, border[3].AsInt);
+
+            Assert.Equal((sprite["width"].AsInt, sprite["height"].AsInt), (image.Width, image.Height));
+            Assert.True(left + right < image.Width, $"{file}: border {left} + {right} leaves no centre in width {image.Width}");
+            Assert.True(top + bottom < image.Height, $"{file}: border {top} + {bottom} leaves no centre in height {image.Height}");
+        }
+        Assert.Equal(files.Order(), Directory.GetFiles(folder, "*.png").Select(Path.GetFileName).Order());
+    }
+
     private static byte[] Pattern(int width, int height)
     {
         var rgba = new byte[width * height * 4];
         for (var i = 0; i < rgba.Length; i++)
             rgba[i] = (byte)(i * 37 + i / 7 * 11);
         return rgba;
+    }
+
+    private static string UiImageFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var folder = Path.Combine(dir.FullName, "content", "Sources", "Image", "UI");
+            if (Directory.Exists(folder)) return folder;
+        }
+        throw new DirectoryNotFoundException("no content/Sources/Image/UI above " + AppContext.BaseDirectory);
     }
 }
