@@ -7,8 +7,9 @@ namespace Limber.Data;
 
 /// <summary>
 /// The sprites and textures built into the application, by name: the UI kit and the pictures that level
-/// graphs name. Each entry names a PNG under the built-in resources folder; a sprite may give its 9-slice
-/// border (left, bottom, right, top in pixels).
+/// graphs name. Sprites come from sprite sheets, lists written beside their PNGs under the built-in
+/// resources folder (name, file, 9-slice border as left, bottom, right, top pixels); textures are PNGs named
+/// one by one.
 /// </summary>
 public sealed class ImageSetting : SettingBase<ImageSetting>
 {
@@ -17,25 +18,37 @@ public sealed class ImageSetting : SettingBase<ImageSetting>
 
     protected override void Read(JsonNode json)
     {
-        foreach (var entry in json["SpriteList"].Items)
-        {
-            var texture = LoadPng(entry);
-            if (texture is null) continue;
-            var border = entry["Border"];
-            var b = border.Count == 4 ? new Vector4(border[0].AsFloat, border[1].AsFloat, border[2].AsFloat, border[3].AsFloat) : Vector4.Zero;
-            SpriteList.Add(Sprite.Whole(texture, entry["Name"].AsString, b));
-        }
+        foreach (var sheet in json["SpriteSheets"].Items)
+            ReadSheet(Path.Combine(ResourceFolder, sheet.AsString));
         foreach (var entry in json["TextureList"].Items)
-            if (LoadPng(entry) is { } texture) TextureList.Add(texture);
+            if (LoadPng(entry["name"].AsString, Path.Combine(ResourceFolder, entry["file"].AsString)) is { } texture)
+                TextureList.Add(texture);
     }
 
-    private static Texture? LoadPng(JsonNode entry)
+    private void ReadSheet(string sheetFile)
     {
-        var name = entry["Name"].AsString;
-        var file = Path.Combine(ResourceFolder, entry["File"].AsString);
+        var sheet = File.Exists(sheetFile) ? JsonNode.Parse(File.ReadAllText(sheetFile), out _) : null;
+        if (sheet is null)
+        {
+            Log.Error($"ImageSetting: sprite sheet {sheetFile} is missing or not JSON");
+            return;
+        }
+        var folder = Path.GetDirectoryName(sheetFile)!;
+        foreach (var entry in sheet["sprites"].Items)
+        {
+            var name = entry["name"].AsString;
+            if (LoadPng(name, Path.Combine(folder, entry["file"].AsString)) is not { } texture) continue;
+            var b = entry["border"];
+            var border = b.Count == 4 ? new Vector4(b[0].AsFloat, b[1].AsFloat, b[2].AsFloat, b[3].AsFloat) : Vector4.Zero;
+            SpriteList.Add(Sprite.Whole(texture, name, border));
+        }
+    }
+
+    private static Texture? LoadPng(string name, string file)
+    {
         if (name.Length == 0 || !File.Exists(file))
         {
-            Log.Error($"ImageSetting: entry '{name}' names a missing file {file}");
+            Log.Error($"ImageSetting: '{name}' names a missing file {file}");
             return null;
         }
         return Texture.Decode(File.ReadAllBytes(file), name);

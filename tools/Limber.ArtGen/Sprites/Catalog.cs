@@ -1,0 +1,16 @@
+namespace Limber.ArtGen.Sprites;
+
+/// <summary>Every UI sprite the tool makes, in the order the sidecar lists them.</summary>
+public static class Catalog
+{
+    public static IReadOnlyList<Func<Sprite>> All { get; } =
+    [
+        Panels.Card, Panels.Dim, Panels.LevelTag,
+        Buttons.Primary, Buttons.Secondary, Buttons.Ghost, Buttons.Round,
+        Bars.Track, Bars.Fill,
+        Coin.Badge, Stars.Full, Stars.Empty,
+        Icons.Settings, Icons.Close, Icons.Check, MediaIcons.Sound, MediaIcons.Music, MediaIcons.Vibration,
+        Icons.Play, Icons.Retry, MediaIcons.Ad, Icons.Lock,
+        Backgrounds.Lobby, Backgrounds.Loading,
+    ];
+}
