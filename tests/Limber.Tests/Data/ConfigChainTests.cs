@@ -4,6 +4,8 @@ using Limber.Data;
 using Limber.Engine.Platform;
 using Limber.Engine.Runtime;
 
+using Limber.Tests.Harness;
+
 namespace Limber.Tests.Data;
 
 /// <summary>
@@ -27,6 +29,8 @@ public sealed class ConfigChainTests : IDisposable
     {
         SC.Reset();
         BuildSettings.Current = BuildSettings.Create(Key, Convert.ToHexString(Iv), "test");
+        BootContent.SeedEditor(EditorData);
+        BootContent.SeedDevice(Streaming);
     }
 
     public void Dispose()

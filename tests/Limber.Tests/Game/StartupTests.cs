@@ -68,11 +68,13 @@ public sealed class StartupTests
     public void A_game_configuration_that_does_not_decrypt_is_logged_and_start_up_goes_on()
     {
         var assets = Directory.CreateTempSubdirectory("limber-assets-").FullName;
-        Directory.CreateDirectory(Path.Combine(assets, "Config"));
+        BootContent.SeedDevice(assets);
         File.WriteAllBytes(Path.Combine(assets, "Config", "GameConfig.aka"), new byte[33]);
 
         using var game = TestGame.Boot(configure: o => o with { StreamingAssetsDirectory = assets });
         game.ExpectError("GameConfig");
+        // Without its configuration the game does not know that the other tables are encrypted either.
+        game.ExpectError("Config\\ImageConfig");
         game.RunUntil(() => Config.IsLoaded, "configuration loaded");
 
         Assert.Contains(game.Log.Errors, e => e.Contains("Config\\GameConfig") && e.Contains("empty table"));

@@ -27,6 +27,7 @@ public sealed class MessageTableLoadTests : IDisposable
             ]}
             """);
         Write("Config/Language/French/MessageConfig.json", """{"all": [{"ID": "Hi", "Language": "Bonjour"}]}""");
+        BootContent.SeedEditor(_root);
         _game = TestGame.Boot(configure: o => o with { EditorMode = true, EditorDataDirectory = _root });
         _game.RunUntil(() => SC.GetC<ConfigManager>()!.IsLoaded && Messages.mAllMessage.ContainsKey("English"), "English table loaded");
     }

@@ -1,0 +1,43 @@
+using Limber.Core;
+using Limber.Data;
+
+namespace Limber.Tests.Harness;
+
+/// <summary>
+/// What every boot needs besides the tables a test is about: the window templates and the image table,
+/// copied from the shipped content into a test's own asset folder.
+/// </summary>
+public static class BootContent
+{
+    /// <summary>Seeds an editor data folder (the one holding "Sources").</summary>
+    public static void SeedEditor(string dataFolder)
+    {
+        CopyTree(Path.Combine(Sources, "Prefab"), Path.Combine(dataFolder, "Sources", "Prefab"));
+        CopyFile(Path.Combine(Sources, "Config", "ImageConfig.json"), Path.Combine(dataFolder, "Sources", "Config", "ImageConfig.json"));
+    }
+
+    /// <summary>Seeds a built asset folder (device mode); the image table is encrypted with the current content key.</summary>
+    public static void SeedDevice(string streamingAssets)
+    {
+        var built = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        CopyTree(Path.Combine(built, "sources"), Path.Combine(streamingAssets, "sources"));
+        var table = File.ReadAllBytes(Path.Combine(Sources, "Config", "ImageConfig.json"));
+        var target = Path.Combine(streamingAssets, "Config", "ImageConfig.aka");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllBytes(target, ContentCipher.Encrypt(table, BuildSettings.Current.ContentKey, BuildSettings.Current.ContentIv));
+    }
+
+    private static string Sources => Path.Combine(ContentFolder.Find(AppContext.BaseDirectory)!, "Sources");
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            CopyFile(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    private static void CopyFile(string from, string to)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(from, to, overwrite: true);
+    }
+}
