@@ -14,10 +14,13 @@ public abstract class EngineTest : IDisposable
 
     private int _claimedErrors;
 
-    protected EngineTest()
+    protected EngineTest() : this(720, 1280) { }
+
+    /// <summary>The same, on a headless screen of another size in pixels.</summary>
+    protected EngineTest(int screenWidth, int screenHeight)
     {
         Journal.Clear();
-        Backend = new HeadlessBackend(step: Step);
+        Backend = new HeadlessBackend(screenWidth, screenHeight, Step);
         Loop = new GameLoop(Backend);
         Log = new LogCapture();
     }
