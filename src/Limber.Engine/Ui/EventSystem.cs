@@ -46,7 +46,8 @@ public sealed class EventSystem : Component
         var screen = input.PointerPosition;
         _event.Reset(screen, ToCanvas(screen));
         if (input.PrimaryDown) Press(screen);
-        if (input.PrimaryHeld && _pressed is not null) Move(screen);
+        // On the release frame too: the pointer may have moved since the last frame it was held.
+        if ((input.PrimaryHeld || input.PrimaryUp) && _pressed is not null) Move(screen);
         if (input.PrimaryUp) Release();
     }
 
