@@ -49,8 +49,12 @@ public abstract class EngineTest : IDisposable
         return taken;
     }
 
+    /// <summary>Undoes a test base's set-up; runs before the log is checked.</summary>
+    protected virtual void TearDown() { }
+
     public void Dispose()
     {
+        TearDown();
         Log.Dispose();
         var unexpected = Log.Errors.Skip(_claimedErrors).ToList();
         Assert.True(unexpected.Count == 0, "unexpected error lines:\n" + string.Join("\n", unexpected));

@@ -24,6 +24,13 @@ public abstract class UiTest : EngineTest
     protected Node Root { get; }
     protected EventSystem Events { get; }
 
+    /// <summary>Destroying the tree lets go of the focused field and the current event system.</summary>
+    protected override void TearDown()
+    {
+        Root.Destroy();
+        Events.Node.Destroy();
+    }
+
     /// <summary>A node with a fixed-size rectangle centred at <paramref name="position"/> and a plain image.</summary>
     protected static Image Box(string name, Node parent, Vector2 position, Vector2 size)
     {
