@@ -156,12 +156,14 @@ public sealed class InputField : Component, IPointerClickHandler, ICanvasScope
         _text.Rect.GetCanvasBox(out var center, out var size, out var rotation);
         var fontSize = _text.FontSize * _text.Transform.LossyScale.Y;
         var width = MathF.Min(EstimatedWidth(_value, fontSize), size.X);
-        var x = _text.Alignment switch
+        var caretWidth = MathF.Max(2f, fontSize / 12f);
+        var textEnd = _text.Alignment switch
         {
             TextAlign.Left => width - size.X * 0.5f,
             TextAlign.Right => size.X * 0.5f,
             _ => width * 0.5f,
         };
+        var x = MathF.Min(textEnd + caretWidth, (size.X - caretWidth) * 0.5f);
         var y = _text.VerticalAlignment switch
         {
             TextVerticalAlign.Top => (size.Y - fontSize) * 0.5f,
@@ -169,8 +171,7 @@ public sealed class InputField : Component, IPointerClickHandler, ICanvasScope
             _ => 0f,
         };
         var turn = Matrix3x2.CreateRotation(rotation * MathF.PI / 180f);
-        var caretWidth = MathF.Max(2f, fontSize / 12f);
-        var offset = Vector2.Transform(new Vector2(x + caretWidth, y), turn);
+        var offset = Vector2.Transform(new Vector2(x, y), turn);
         list.Rect(center + offset, new Vector2(caretWidth, fontSize), _text.Color, rotation);
     }
 

@@ -119,10 +119,7 @@ public sealed class InputFieldTests : UiTest
         Assert.Empty(CaretsDrawn());
 
         Click(field.Node);
-        var caret = Assert.Single(CaretsDrawn());
-        Assert.Equal(40, caret.Size.Y);
-        Assert.InRange(caret.Center.X, -200, 200);
-        Assert.Equal(0, caret.Center.Y);
+        Assert.Single(CaretsDrawn());
 
         Frames(8); // half a second at 16 frames a second
         Assert.Empty(CaretsDrawn());
@@ -132,5 +129,23 @@ public sealed class InputFieldTests : UiTest
         field.EndEdit();
         Frames();
         Assert.Empty(CaretsDrawn());
+    }
+
+    [Theory]
+    [InlineData(TextAlign.Left, -200, 0)]
+    [InlineData(TextAlign.Center, 0, 100)]
+    [InlineData(TextAlign.Right, 150, 200)]
+    public void The_caret_has_the_text_height_and_stands_after_the_text_inside_the_field(TextAlign alignment, float minX, float maxX)
+    {
+        var field = Field("Name", 0);
+        field.Text!.Alignment = alignment;
+        field.Value = "Bo";
+
+        Click(field.Node);
+
+        var caret = Assert.Single(CaretsDrawn());
+        Assert.Equal(40, caret.Size.Y);
+        Assert.Equal(0, caret.Center.Y);
+        Assert.InRange(caret.Center.X, minX, maxX - caret.Size.X / 2);
     }
 }
