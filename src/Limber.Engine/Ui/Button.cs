@@ -44,8 +44,11 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         var frame = GameLoop.HasCurrent ? GameLoop.Current.Clock.FrameCount : -2;
         if (frame == _firedFrame) return;
         _firedFrame = frame;
-        OnClick.Invoke();
+        Clicked();
     }
+
+    /// <summary>What a press does; a plain button fires <see cref="OnClick"/>.</summary>
+    protected virtual void Clicked() => OnClick.Invoke();
 
     private void Unpress()
     {

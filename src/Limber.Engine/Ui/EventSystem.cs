@@ -33,7 +33,7 @@ public sealed class EventSystem : Component
     /// <summary>The graphics under a screen point, topmost first, in a list reused by every call.</summary>
     public IReadOnlyList<Graphic> RaycastAll(Vector2 screen)
     {
-        UiRaycast.All(Node.Scene, ToCanvas(screen), _hits);
+        UiRaycast.All(Node.Scene, ScreenToCanvas(screen), _hits);
         return _hits;
     }
 
@@ -44,9 +44,10 @@ public sealed class EventSystem : Component
     {
         var input = GameLoop.Current.Input;
         var screen = input.PointerPosition;
-        _event.Reset(screen, ToCanvas(screen));
+        _event.Reset(screen, ScreenToCanvas(screen));
         if (input.PrimaryDown) Press(screen);
-        if (input.PrimaryHeld && _pressed is not null) Move(screen);
+        // On the release frame too: the pointer may have moved since the last frame it was held.
+        if ((input.PrimaryHeld || input.PrimaryUp) && _pressed is not null) Move(screen);
         if (input.PrimaryUp) Release();
     }
 
@@ -99,7 +100,8 @@ public sealed class EventSystem : Component
         return hits.Count > 0 ? hits[0].Node : null;
     }
 
-    private static Vector2 ToCanvas(Vector2 screen)
+    /// <summary>A pixel of the running loop's screen (origin bottom-left) as a canvas point.</summary>
+    public static Vector2 ScreenToCanvas(Vector2 screen)
     {
         var loop = GameLoop.Current;
         return Canvas.ScreenToCanvas(screen, new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight), loop.Canvas.CanvasSize);
@@ -108,7 +110,7 @@ public sealed class EventSystem : Component
     /// <summary>Runs one event of a kind on a given node, as if the pointer had done it there.</summary>
     public void ExecuteOn<T>(Node target, Vector2 screen, Action<T, PointerEvent> run) where T : class
     {
-        _event.Reset(screen, ToCanvas(screen));
+        _event.Reset(screen, ScreenToCanvas(screen));
         UiEvents.Execute(target, _event, run);
     }
 }

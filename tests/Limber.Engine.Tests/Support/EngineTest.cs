@@ -14,10 +14,13 @@ public abstract class EngineTest : IDisposable
 
     private int _claimedErrors;
 
-    protected EngineTest()
+    protected EngineTest() : this(720, 1280) { }
+
+    /// <summary>The same, on a headless screen of another size in pixels.</summary>
+    protected EngineTest(int screenWidth, int screenHeight)
     {
         Journal.Clear();
-        Backend = new HeadlessBackend(step: Step);
+        Backend = new HeadlessBackend(screenWidth, screenHeight, Step);
         Loop = new GameLoop(Backend);
         Log = new LogCapture();
     }
@@ -46,8 +49,12 @@ public abstract class EngineTest : IDisposable
         return taken;
     }
 
+    /// <summary>Undoes a test base's set-up; runs before the log is checked.</summary>
+    protected virtual void TearDown() { }
+
     public void Dispose()
     {
+        TearDown();
         Log.Dispose();
         var unexpected = Log.Errors.Skip(_claimedErrors).ToList();
         Assert.True(unexpected.Count == 0, "unexpected error lines:\n" + string.Join("\n", unexpected));
