@@ -15,11 +15,11 @@ public static class StartWindow
             UiNode.Image("Background", "Background_Lobby", ImageKind.Simple, raycast: true).Stretch(),
             UiNode.Image("GoldPill", "Tag_Level").At(-190, 560).Size(250, 80).With("AdaptionHeight", Pinned(AdaPosHeight.Top)).Children(
                 UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-84, 0).Size(64, 64),
-                UiNode.SavedValue("Gold", "", "Gold", 0, "0", 40, Palette.Plum, TextStyle.Title).At(30, 0).Size(150, 60)
+                UiNode.SavedValue("Gold", "", "Gold", 0, "0", 40, Palette.Cream, TextStyle.Title).At(30, 0).Size(150, 60)
                     .Set("Alignment", "Left")),
             UiNode.Label("Title", "Limber", 132, Palette.Plum, TextStyle.Title).At(0, 380).Size(640, 170),
             UiNode.Image("LevelTag", "Tag_Level").At(0, 262).Size(280, 72).Child(
-                UiNode.SavedValue("Level", "Level_Label", "Level", 1, "1", 36, Palette.Plum, TextStyle.Title).Stretch()),
+                UiNode.SavedValue("Level", "Level_Label", "Level", 1, "1", 36, Palette.Cream, TextStyle.Title).Stretch()),
             UiNode.Panel("Btn").Children(
                 UiNode.Button("SettingBtn", "Button_Round").At(270, 560).Size(96, 96).With("AdaptionHeight", Pinned(AdaPosHeight.Top))
                     .Child(UiNode.Image("Icon", "Icon_Settings", ImageKind.Simple).Size(56, 56)),
