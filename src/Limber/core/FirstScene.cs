@@ -28,7 +28,6 @@ public static class FirstScene
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<EventSystem>();
-        canvas.AddComponent<SplashComponent>();
         canvas.AddComponent<GameManager>();
 
         var tick = new Node(TickName) { IsPersistent = true };

@@ -6,17 +6,17 @@ using Limber.Ui;
 namespace Limber.RenderTests;
 
 [Collection(RenderCollection.Name)]
-public sealed class SplashRenderTests : IDisposable
+public sealed class FirstScreenRenderTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("limber-render-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [DisplayFact]
-    public void The_first_scene_shows_the_splash_in_a_540_by_960_window()
+    public void The_first_screen_is_the_loading_window_in_a_540_by_960_window()
     {
         using var log = new LogCapture();
-        var path = Path.Combine(_folder, "splash.png");
+        var path = Path.Combine(_folder, "loading.png");
 
         using (var backend = new RaylibBackend())
         {
