@@ -1,5 +1,6 @@
 using Limber.Assets;
 using Limber.Data;
+using Limber.Flow;
 using Limber.I18n;
 using Limber.Ui;
 
@@ -33,6 +34,7 @@ public static class StartupOrder
     public static void CreateGameManagers()
     {
         SC.InitClass<JsonManager>();
+        SC.InitClass<RoleManager>();
         SC.InitClass<UIManager>();
         SC.InitClass<EventManager>();
     }
