@@ -1,6 +1,5 @@
 using System.Numerics;
 using Limber.Core;
-using Limber.Engine.Scene;
 
 namespace Limber.Ui;
 
@@ -11,22 +10,18 @@ public enum AdaPosHeight
 }
 
 /// <summary>Moves a bar designed at the top or bottom of the design shape to the top or bottom of the screen.</summary>
-public sealed class AdaptionHeight : Component
+public sealed class AdaptionHeight : ScreenAdaption
 {
     public AdaPosHeight adaPos;
     public Vector2 DefaultPos;
 
-    protected override void Start()
+    protected override void Capture()
     {
         var position = Transform.Position;
         DefaultPos = new Vector2(position.X, position.Y);
-        Reset();
-        SC.GetC<GUIManager>()?.AddAdaScript(this);
     }
 
-    protected override void OnDestroyed() => SC.GetC<GUIManager>()?.RemoveAdaScript(this);
-
-    public void Reset()
+    public override void Reset()
     {
         var gui = SC.GetC<GUIManager>();
         if (gui is null) return;

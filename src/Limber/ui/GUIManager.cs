@@ -23,7 +23,7 @@ public sealed class GUIManager : Singleton<GUIManager>
     public readonly List<string> showGUIList = [];
     public readonly List<string> history = [];
     public readonly Dictionary<string, Node> CommonNodeArray = new(StringComparer.Ordinal);
-    public readonly List<Component> adaArray = [];
+    public readonly List<ScreenAdaption> adaArray = [];
 
     /// <summary>Callbacks of show requests that arrived while the window's template was still loading.</summary>
     private readonly Dictionary<string, List<Action<Node>>> _waiting = new(StringComparer.Ordinal);
@@ -68,14 +68,7 @@ public sealed class GUIManager : Singleton<GUIManager>
     private void FollowScreen()
     {
         if (!ReadScreen()) return;
-        for (var i = 0; i < adaArray.Count; i++)
-        {
-            switch (adaArray[i])
-            {
-                case AdaptionBG background: background.Reset(); break;
-                case AdaptionHeight bar: bar.Reset(); break;
-            }
-        }
+        for (var i = 0; i < adaArray.Count; i++) adaArray[i].Reset();
     }
 
     private static string Typed(string name) => (SC.GetC<GameTypeManager>()?.NowGameType ?? "") + name;
@@ -225,10 +218,10 @@ public sealed class GUIManager : Singleton<GUIManager>
 
     // Screen adaptation registry
 
-    public void AddAdaScript(Component component)
+    public void AddAdaScript(ScreenAdaption component)
     {
         if (!adaArray.Contains(component)) adaArray.Add(component);
     }
 
-    public void RemoveAdaScript(Component component) => adaArray.Remove(component);
+    public void RemoveAdaScript(ScreenAdaption component) => adaArray.Remove(component);
 }
