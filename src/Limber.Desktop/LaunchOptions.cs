@@ -19,6 +19,7 @@ public sealed record LaunchOptions
           --log-level LEVEL    info, warning or error (default: info)
           --editor             serve content straight from content/Sources
           --seed N             seed the game's random numbers
+          --autoplay           play by itself through the buttons (with --headless)
           --lang NAME          play in this language for this run (English, Chinese, ...)
           --help               show this text
 
@@ -33,6 +34,7 @@ public sealed record LaunchOptions
     public bool Editor { get; init; }
     public int? Seed { get; init; }
     public string? Language { get; init; }
+    public bool Autoplay { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -57,6 +59,9 @@ public sealed record LaunchOptions
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
                     break;
                 case "--editor":
                     options = options with { Editor = true };
@@ -90,6 +95,8 @@ public sealed record LaunchOptions
                     break;
             }
         }
+        if (problem is null && options.Autoplay && !options.Headless)
+            problem = "--autoplay drives the headless backend; add --headless";
         if (problem is null && options.Headless && options.ScreenshotPath is not null)
             problem = "--screenshot needs the window; it cannot be used with --headless";
         error = problem;

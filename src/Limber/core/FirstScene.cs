@@ -1,6 +1,7 @@
 using Limber.Engine.Rendering;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
+using Limber.Flow;
 using Limber.Ui;
 
 namespace Limber.Core;
@@ -32,5 +33,6 @@ public static class FirstScene
 
         var tick = new Node(TickName) { IsPersistent = true };
         tick.AddComponent<TimerComponent>();
+        if (options.Autoplay) tick.AddComponent<AutoplayDriver>();
     }
 }

@@ -15,6 +15,9 @@ public sealed record GameOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Play by itself through the real buttons (headless runs).</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>A language name that wins over the game configuration's "Language" for this run.</summary>
     public string? Language { get; init; }
 
