@@ -26,6 +26,7 @@ public static class StartupOrder
         SC.InitClass<EntityManager>();
         SC.InitClass<RoleData>();
         SC.InitClass<GameTypeManager>();
+        SC.InitClass<PoolManager>();
         SC.InitClass<SmallManager>();
     }
 
