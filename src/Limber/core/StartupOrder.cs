@@ -25,6 +25,7 @@ public static class StartupOrder
         SC.InitClass<BindPropManager>();
         SC.InitClass<EntityManager>();
         SC.InitClass<RoleData>();
+        SC.InitClass<GameElementManager>();
         SC.InitClass<GameTypeManager>();
         SC.InitClass<PoolManager>();
         SC.InitClass<SmallManager>();
