@@ -1,6 +1,7 @@
 using Limber.Assets;
 using Limber.Data;
 using Limber.I18n;
+using Limber.Mechanics;
 using Limber.Ui;
 
 namespace Limber.Core;
@@ -35,7 +36,9 @@ public static class StartupOrder
     public static void CreateGameManagers()
     {
         SC.InitClass<JsonManager>();
+        SC.InitClass<ItemManager>();
         SC.InitClass<UIManager>();
+        SC.InitClass<RoomManager>();
         SC.InitClass<EventManager>();
     }
 }
