@@ -72,19 +72,22 @@ public sealed class ResourceManager : Singleton<ResourceManager>
 
     /// <summary>
     /// The template of an asset key such as "Sources/Prefab/GUI/StartGUI.prefab": from its bundle on a
-    /// device, straight from the source file in editor mode. A missing bundle logs and calls nothing back.
+    /// device, straight from the source file in editor mode; null when the bundle holds no such template.
+    /// A missing bundle (or source file) logs and calls <paramref name="callback"/> not at all, only
+    /// <paramref name="missing"/> when given, so a caller that loads one key after another can go on.
     /// </summary>
-    public void LoadAssetBundle(string path, Action<Template?> callback)
+    public void LoadAssetBundle(string path, Action<Template?> callback, Action? missing = null)
     {
         if (ResourceURL.IsEditor)
         {
-            LoadSourceTemplate(path, callback);
+            LoadSourceTemplate(path, callback, missing);
             return;
         }
         var url = BundleUrl(path);
         if (url is null)
         {
             Log.Error($"Asset key '{path}' leaves the asset folder; refused");
+            missing?.Invoke();
             return;
         }
         SC.GameManager!.LoadAssetBundle(url, bundle =>
@@ -92,6 +95,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             if (bundle is null)
             {
                 Log.Error("LoadAssetBundle Fail!" + url);
+                missing?.Invoke();
                 return;
             }
             callback(bundle.LoadAsset(AssetBundle.TemplateName(bundle.Name)));
@@ -118,18 +122,24 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         SC.GameManager!.LoadAssetBundle(ResourceURL.UrlOf("common" + AssetBundle.Extension)!, static _ => { });
     }
 
-    private static void LoadSourceTemplate(string path, Action<Template?> callback)
+    private static void LoadSourceTemplate(string path, Action<Template?> callback, Action? missing)
     {
         var file = AssetPath.Resolve(GameOptions.Current.EditorDataDirectory, StripAssetPrefix(path));
         if (file is null)
         {
             Log.Error($"Asset key '{path}' leaves the asset folder; refused");
+            missing?.Invoke();
             return;
         }
         SC.GameManager!.LoadTxt("file://" + file, text =>
         {
-            if (text.Length == 0) Log.Error("LoadAssetBundle Fail!" + file);
-            else callback(Template.Parse(text, file));
+            if (text.Length > 0)
+            {
+                callback(Template.Parse(text, file));
+                return;
+            }
+            Log.Error("LoadAssetBundle Fail!" + file);
+            missing?.Invoke();
         });
     }
 

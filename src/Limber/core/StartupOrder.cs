@@ -2,6 +2,7 @@ using Limber.Assets;
 using Limber.Data;
 using Limber.Flow;
 using Limber.I18n;
+using Limber.Mechanics;
 using Limber.Ui;
 
 namespace Limber.Core;
@@ -26,7 +27,9 @@ public static class StartupOrder
         SC.InitClass<BindPropManager>();
         SC.InitClass<EntityManager>();
         SC.InitClass<RoleData>();
+        SC.InitClass<GameElementManager>();
         SC.InitClass<GameTypeManager>();
+        SC.InitClass<PoolManager>();
         SC.InitClass<SmallManager>();
     }
 
@@ -34,8 +37,10 @@ public static class StartupOrder
     public static void CreateGameManagers()
     {
         SC.InitClass<JsonManager>();
+        SC.InitClass<ItemManager>();
         SC.InitClass<RoleManager>();
         SC.InitClass<UIManager>();
+        SC.InitClass<RoomManager>();
         SC.InitClass<EventManager>();
     }
 }

@@ -75,6 +75,7 @@ public sealed class StartupTests
         game.ExpectError("GameConfig");
         // Without its configuration the game does not know that the other tables are encrypted either.
         game.ExpectError("Config\\ImageConfig");
+        game.ExpectError("Config\\GameElementPath");
         game.RunUntil(() => Config.IsLoaded, "configuration loaded");
 
         Assert.Contains(game.Log.Errors, e => e.Contains("Config\\GameConfig") && e.Contains("empty table"));
