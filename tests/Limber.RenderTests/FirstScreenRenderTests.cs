@@ -18,6 +18,7 @@ public sealed class FirstScreenRenderTests : IDisposable
         using var log = new LogCapture();
         var path = Path.Combine(_folder, "loading.png");
 
+        SC.Reset();
         using (var backend = new RaylibBackend())
         {
             var loop = new GameLoop(backend);

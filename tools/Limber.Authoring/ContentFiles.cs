@@ -10,6 +10,11 @@ public static class ContentFiles
     [
         ("Prefab/GUI/LoadingGUI.prefab", LoadingWindow.Build()),
         ("Prefab/GUI/StartGUI.prefab", StartWindow.Build()),
+        ("Prefab/GUI/GameGUI.prefab", GameWindow.Build()),
+        ("Prefab/GUI/GameOverGUI.prefab", GameOverWindow.Build()),
+        ("Prefab/GUI/YogaGUI.prefab", YogaWindow.Build()),
+        ("Prefab/GUI/BuyYogaGUI.prefab", BuyYogaWindow.Build()),
+        ("Prefab/GUI/OpenPackGUI.prefab", OpenPackWindow.Build()),
     ];
 
     /// <summary>The text written for a file: indented JSON with a final line break.</summary>

@@ -19,6 +19,7 @@ public sealed class MyText : Engine.Ui.Text, ILocalizedText
 
     private Entity? _entity;
     private bool _registered;
+    private string? _argument;
 
     public Entity? entity => _entity;
 
@@ -45,11 +46,20 @@ public sealed class MyText : Engine.Ui.Text, ILocalizedText
         if (messages is null) return;
         if (property.Length == 0 || _entity is null)
         {
-            if (textID.Length > 0) Value = messages.GetMessage(textID);
+            if (textID.Length > 0) Value = _argument is null ? messages.GetMessage(textID) : messages.GetMessage(textID, _argument);
+            else if (_argument is not null) Value = _argument;
             return;
         }
         var shown = PropertyText();
         Value = textID.Length > 0 ? messages.GetMessage(textID, shown) : shown;
+    }
+
+    /// <summary>Shows a value set by code: the message with it as its parameter, or the value alone without a message.</summary>
+    public void SetArgument(string argument)
+    {
+        _argument = argument;
+        Value = argument;
+        Refresh();
     }
 
     private string PropertyText()

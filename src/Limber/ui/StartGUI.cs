@@ -11,14 +11,8 @@ public sealed class StartGUI : BaseGUI
 
     protected override void OnCreated()
     {
-        Wire("Btn/SettingBtn", () => SC.GetC<GUIManager>()!.ShowGUI(SettingsWindow));
-        Wire("Btn/StartBtn", () => SC.GetC<EventManager>()!.SendNowLevelEvent(GameReadyEvent, true, true));
-    }
-
-    private void Wire(string path, Action onClick)
-    {
-        var button = GUIManager.GetControl<Button>(Node, path);
-        if (button is null) Engine.Runtime.Log.Error($"StartGUI: no button at '{path}'");
-        else button.OnClick.AddListener(onClick);
+        Controls.Wire(Controls.Required<Button>(Node, "Btn/SettingBtn", nameof(StartGUI)), () => SC.GetC<GUIManager>()!.ShowGUI(SettingsWindow));
+        Controls.Wire(Controls.Required<Button>(Node, "Btn/StartBtn", nameof(StartGUI)),
+            () => SC.GetC<EventManager>()!.SendNowLevelEvent(GameReadyEvent, true, true));
     }
 }

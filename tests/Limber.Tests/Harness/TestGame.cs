@@ -2,6 +2,9 @@ using System.Numerics;
 using Limber.Core;
 using Limber.Engine.Platform;
 using Limber.Engine.Runtime;
+using Limber.Engine.Scene;
+using Limber.Engine.Ui;
+using Limber.Ui;
 
 namespace Limber.Tests.Harness;
 
@@ -62,6 +65,27 @@ public sealed class TestGame : IDisposable
         Backend.Click(screen);
         while (Backend.HasPendingInput) Step();
         Step();
+    }
+
+    /// <summary>Clicks the centre of a UI node's rectangle.</summary>
+    public void Click(Node node)
+    {
+        RectTransform.Of(node).GetCanvasBox(out var center, out _, out _);
+        Click(Canvas.CanvasToScreen(center, new Vector2(Backend.ScreenWidth, Backend.ScreenHeight), Loop.Canvas.CanvasSize));
+    }
+
+    /// <summary>
+    /// Waits for the lobby (it opens and closes the loading window), hides it as a level does when it gets ready, then shows the window through the
+    /// GUI manager and returns its component once it is shown.
+    /// </summary>
+    public T ShowWindow<T>(string name) where T : BaseGUI
+    {
+        var gui = SC.GetC<GUIManager>()!;
+        RunUntil(() => gui.LoadingGUIClosed, "the lobby");
+        gui.HideGUI(GUIString.StartGUI);
+        gui.ShowGUI(name);
+        RunUntil(() => gui.GUIIsShow(name), name + " shown");
+        return gui.GetCommonScript<T>(name)!;
     }
 
     /// <summary>Marks an error line containing <paramref name="fragment"/> as part of what the test checks.</summary>

@@ -1,0 +1,42 @@
+using Limber.Core;
+using Limber.Data;
+using Limber.Engine.Runtime;
+
+namespace Limber.Ui;
+
+/// <summary>
+/// The result window: each time it is shown it shows exactly the panels of the level's "GameOverType", and
+/// each panel shown credits the level's gold reward.
+/// </summary>
+public sealed class GameOverGUI : BaseGUI
+{
+    public const string PanelListPath = "Panel";
+
+    public readonly List<GameOverPanel> PanelList = [];
+
+    /// <summary>What "next level" does after a result; set by the level flow.</summary>
+    public Action? AdvanceLevel;
+
+    protected override void OnCreated() =>
+        Controls.RequiredNode(Node, PanelListPath, nameof(GameOverGUI))?.GetComponentsInChildren(PanelList);
+
+    protected override void OnEnabled() => RefreshPanelState();
+
+    public void RefreshPanelState()
+    {
+        var type = (GameOverType)(SC.GetC<RoleData>()!.GetRoleTempData(StoreKey.GameOverType, null)?.AsInt ?? 0);
+        foreach (var panel in PanelList)
+        {
+            var shown = panel.GameOverType == type;
+            panel.Node.SetActive(shown);
+            if (shown) panel.Init(this);
+        }
+    }
+
+    /// <summary>Adds <paramref name="d"/> × 10 gold.</summary>
+    public void GerReward(int d) => SC.GetC<RoleData>()!.AddGold(d * 10);
+
+    public void Reward() => GerReward(3);
+
+    public void Close() => Log.Info("广告关闭");
+}

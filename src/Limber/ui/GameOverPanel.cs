@@ -1,0 +1,56 @@
+using System.Globalization;
+using Limber.Core;
+using Limber.Data;
+using Limber.Engine.Scene;
+using Limber.Engine.Ui;
+
+namespace Limber.Ui;
+
+/// <summary>
+/// One result panel of the result window: shows the level's gold and weight rewards where it has texts
+/// for them, credits the gold, and ends the level with "NextBtn" (on to the next level) or "ResetBtn".
+/// </summary>
+public sealed class GameOverPanel : Component
+{
+    public const string GameOverEvent = "Event_GameOver";
+
+    public GameOverType GameOverType;
+
+    private Text? GoldRewardText;
+    private Text? WeightRewardText;
+    private bool awake;
+    private GameOverGUI? window;
+
+    /// <summary>Readies the panel for a showing of <paramref name="owner"/>: shows the rewards and credits the gold.</summary>
+    public void Init(GameOverGUI owner)
+    {
+        window = owner;
+        if (!awake)
+        {
+            awake = true;
+            Controls.Wire(GUIManager.GetControl<Button>(Node, "NextBtn"), () => Over(true));
+            Controls.Wire(GUIManager.GetControl<Button>(Node, "ResetBtn"), () => Over(false));
+            GoldRewardText = GUIManager.GetControl<Text>(Node, "Gold/Text");
+            WeightRewardText = GUIManager.GetControl<Text>(Node, "Weight/Text");
+        }
+        var role = SC.GetC<RoleData>()!;
+        var gold = role.GetRoleTempData(nameof(RewardType.Gold), null)?.AsInt ?? 0;
+        var weight = role.GetRoleTempData(nameof(RewardType.Weight), null)?.AsDouble ?? 0;
+        Show(GoldRewardText, gold.ToString(CultureInfo.InvariantCulture));
+        Show(WeightRewardText, Math.Abs(weight).ToString(CultureInfo.InvariantCulture));
+        role.AddGold(gold);
+    }
+
+    /// <summary>Ends the level; with <paramref name="next"/> goes on to the next one.</summary>
+    public void Over(bool next)
+    {
+        SC.GetC<EventManager>()!.SendNowLevelEvent(GameOverEvent, true, true);
+        if (next) window?.AdvanceLevel?.Invoke();
+    }
+
+    private static void Show(Text? text, string number)
+    {
+        if (text is MyText message) message.SetArgument(number);
+        else if (text is not null) text.Value = number;
+    }
+}

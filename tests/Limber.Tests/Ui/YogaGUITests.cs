@@ -1,0 +1,59 @@
+using Limber.Core;
+using Limber.Data;
+using Limber.Engine.Ui;
+using Limber.Tests.Harness;
+using Limber.Ui;
+
+namespace Limber.Tests.Ui;
+
+public sealed class YogaGUITests
+{
+    private static Image Bar(YogaGUI window) => GUIManager.GetControl<Image>(window.Node, "Info/Progress/Mask/Bar")!;
+
+    private static Image Pose(YogaGUI window) => GUIManager.GetControl<Image>(window.Node, "Info/Example/Image")!;
+
+    private static bool[] Stars(YogaGUI window) =>
+        window.Node.Find("Info/Progress/Star/Star")!.GetComponentsInChildren<PopIn>().Select(s => s.Node.ActiveSelf).ToArray();
+
+    [Theory]
+    [InlineData(0.6f, 0.2f, 0.5f, 0.5f)]
+    [InlineData(0f, 0.2f, 0.5f, 0.5f)]
+    [InlineData(0.5f, 0.5f, 1f, 1f)]
+    [InlineData(0.25f, 0f, 0.8f, 0.2f)]
+    public void The_bar_fills_to_the_level_s_share_above_its_start(float total, float start, float per, float fill)
+    {
+        using var game = TestGame.Boot();
+        var window = game.ShowWindow<YogaGUI>(GUIString.YogaGUI);
+        SC.GetC<RoleData>()!.SetRoleTempData(StoreKey.YogaTotalBar, total);
+        SC.GetC<RoleData>()!.SetRoleTempData(StoreKey.YogaStartBar, start);
+
+        window.SetBar(per);
+
+        Assert.Equal(fill, Bar(window).FillAmount, 1e-5f);
+    }
+
+    [Fact]
+    public void Stars_are_won_one_by_one_and_every_showing_starts_over()
+    {
+        using var game = TestGame.Boot();
+        var gui = SC.GetC<GUIManager>()!;
+        var window = game.ShowWindow<YogaGUI>(GUIString.YogaGUI);
+        Assert.Equal([false, false, false], Stars(window));
+
+        window.SetPoseImage(ImageSetting.Ins!.GetImage("Icon_Play"));
+        window.SetBar(0.7f);
+        for (var i = 0; i < 3; i++) window.AddStar();
+        Assert.Equal([true, true, true], Stars(window));
+        Assert.True(Pose(window).Enabled);
+
+        gui.HideGUI(GUIString.YogaGUI);
+        gui.ShowGUI(GUIString.YogaGUI);
+        Assert.Equal([false, false, false], Stars(window));
+        Assert.Equal(0f, Bar(window).FillAmount);
+        Assert.Null(Pose(window).Sprite);
+        Assert.False(Pose(window).Enabled);
+
+        window.AddStar();
+        Assert.Equal([true, false, false], Stars(window));
+    }
+}

@@ -1,0 +1,52 @@
+using Limber.Engine.Json;
+using Limber.Engine.Rendering;
+using Limber.Engine.Ui;
+using Limber.Ui;
+
+namespace Limber.Authoring.Windows;
+
+/// <summary>
+/// The result window: over a dimmed screen, one card per way a level can end. Wins show stars, the gold
+/// earned and (on weight levels) the weight lost; losses offer a retry and a skip.
+/// </summary>
+public static class GameOverWindow
+{
+    public static JsonNode Build() =>
+        UiNode.Window("GameOverGUI").Children(
+            Parts.Dim(),
+            UiNode.Panel("Panel").Stretch().Children(
+                Result(GameOverType.Win_Normal, 700,
+                    Title("Result_Win", 250, Palette.Coral),
+                    Parts.StarRow(140, won: true),
+                    UiNode.Message("Praise", "Result_Praise", 46, Palette.PlumSoft, TextStyle.Title).At(0, 20).Size(520, 70),
+                    Gold(-80),
+                    Parts.LabelledButton("NextBtn", "Button_Primary", "Result_Next", -220)),
+                Result(GameOverType.Lose_Normal, 640, Losing()),
+                Result(GameOverType.Win_Weight, 760,
+                    Title("Result_Win", 280, Palette.Coral),
+                    Parts.StarRow(170, won: true),
+                    UiNode.Image("Weight", "Tag_Level").At(0, 36).Size(340, 112).Child(
+                        UiNode.Message("Text", "Result_WeightLoss", 60, Palette.Cream, TextStyle.Title).Stretch(14)),
+                    Gold(-90),
+                    Parts.LabelledButton("NextBtn", "Button_Primary", "Result_Next", -240)),
+                Result(GameOverType.Lose_Weight, 640, Losing())))
+        .ToJson();
+
+    private static UiNode Result(GameOverType type, float cardHeight, params UiNode[] content) =>
+        UiNode.Panel(type.ToString()).Stretch().With("GameOverPanel", UiNode.Fields(("GameOverType", type.ToString())))
+            .Child(Parts.Card(620, cardHeight))
+            .Children(content);
+
+    private static UiNode[] Losing() =>
+    [
+        Title("Result_Lose", 220, Palette.PlumSoft),
+        Parts.StarRow(100, won: false),
+        Parts.LabelledButton("ResetBtn", "Button_Primary", "Result_Retry", -60),
+        Parts.LabelledButton("NextBtn", "Button_Ghost", "Result_Skip", -190, height: 100),
+    ];
+
+    private static UiNode Title(string textID, float y, Color color) =>
+        UiNode.Message("Title", textID, 54, color, TextStyle.Title).At(0, y).Size(580, 90);
+
+    private static UiNode Gold(float y) => Parts.CoinCounter("Gold", "Result_GoldReward", 44, Palette.Plum).At(0, y).Size(400, 80);
+}

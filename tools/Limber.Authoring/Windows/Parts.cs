@@ -1,0 +1,36 @@
+using Limber.Engine.Rendering;
+using Limber.Engine.Ui;
+using Limber.Ui;
+
+namespace Limber.Authoring.Windows;
+
+/// <summary>The pieces the game's windows share: the dimmed backdrop, cards, labelled buttons and the gold counter.</summary>
+public static class Parts
+{
+    /// <summary>Darkens the screen behind a card and keeps the pointer from reaching what is below.</summary>
+    public static UiNode Dim() => UiNode.Image("Dim", "Panel_Dim", ImageKind.Simple, raycast: true).Stretch();
+
+    public static UiNode Card(float width, float height, float y = 0) => UiNode.Image("Card", "Panel_Card").At(0, y).Size(width, height);
+
+    /// <summary>A big button with a translated label: cream on the coloured sprites, plum on the ghost one.</summary>
+    public static UiNode LabelledButton(string name, string sprite, string textID, float y, float width = 440, float height = 112) =>
+        UiNode.Button(name, sprite).At(0, y).Size(width, height).Child(
+            UiNode.Message("Label", textID, height >= 110 ? 46 : 40, sprite == "Button_Ghost" ? Palette.Plum : Palette.Cream, TextStyle.Title)
+                .Stretch(24));
+
+    /// <summary>Three stars in a row, the middle one raised and larger: won ones or empty ones.</summary>
+    public static UiNode StarRow(float y, bool won)
+    {
+        var sprite = won ? "Icon_Star" : "Icon_StarEmpty";
+        return UiNode.Panel("Stars").At(0, y).Size(360, 130).Children(
+            UiNode.Image("Left", sprite, ImageKind.Simple).At(-110, -12).Size(92, 92),
+            UiNode.Image("Middle", sprite, ImageKind.Simple).At(0, 8).Size(116, 116),
+            UiNode.Image("Right", sprite, ImageKind.Simple).At(110, -12).Size(92, 92));
+    }
+
+    /// <summary>A coin beside a text named "Text" (the text a component fills), in a cream pill.</summary>
+    public static UiNode CoinCounter(string name, string textID, float size, Color color) =>
+        UiNode.Panel(name).Children(
+            UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-120, 0).Size(68, 68),
+            UiNode.Message("Text", textID, size, color, TextStyle.Title).At(36, 0).Size(230, 72).Set("Alignment", "Left"));
+}
