@@ -3,6 +3,7 @@ using Limber.Data;
 using Limber.Engine.Raylib;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
+using Limber.Flow;
 using Limber.I18n;
 using Limber.Ui;
 

@@ -1,6 +1,7 @@
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Runtime;
+using Limber.Flow;
 
 namespace Limber.Ui;
 

@@ -3,6 +3,7 @@ using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
+using Limber.Flow;
 
 namespace Limber.Ui;
 

@@ -2,6 +2,7 @@ using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Json;
 using Limber.Engine.Ui;
+using Limber.Flow;
 using Limber.Tests.Harness;
 using Limber.Ui;
 

@@ -1,6 +1,7 @@
 using Limber.Engine.Json;
 using Limber.Engine.Rendering;
 using Limber.Engine.Ui;
+using Limber.Flow;
 using Limber.Ui;
 
 namespace Limber.Authoring.Windows;

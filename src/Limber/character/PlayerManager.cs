@@ -1,0 +1,60 @@
+using Limber.Core;
+using Limber.Engine.Runtime;
+using Limber.Engine.Scene;
+using Limber.Flow;
+using Limber.Mechanics;
+
+namespace Limber.Character;
+
+/// <summary>Creates the player's entity and its node from a template and links the two.</summary>
+public sealed class PlayerManager : Singleton<PlayerManager>
+{
+    public const string PlayerName = "PlayerName";
+    public const string PlayerTypeKey = "PlayerType";
+    public const string PlayerNodeKey = "PlayerNode";
+
+    public readonly List<Entity> PlayerEntityList = [];
+
+    private static EntityManager Entities => SC.GetC<EntityManager>()!;
+
+    public Entity CreatePlayerEntity(string templateName, PlayerType playerType)
+    {
+        var entity = Entities.CreateEntity(EntityType.ThirdPlayer);
+        PlayerEntityList.Add(entity);
+        Entities.SetCustomProp(entity, PlayerName, templateName);
+        Entities.SetCustomProp(entity, PlayerTypeKey, (int)playerType);
+        return entity;
+    }
+
+    /// <summary>Creates the entity's node from its template; <paramref name="callback"/> runs once it exists.</summary>
+    public void CreatePlayerNode(Entity entity, Action callback)
+    {
+        var template = Entities.GetCustomProp(entity, PlayerName, "")!.AsString;
+        SC.GetC<ItemManager>()!.CreateItem(template, node =>
+        {
+            InitPlayerNode(entity, node);
+            callback();
+        });
+    }
+
+    public void InitPlayerNode(Entity entity, Node item) => Entities.SetCustomProp(entity, PlayerNodeKey, (object)item.Transform);
+
+    public Entity? GetPlayerEntity(PlayerType type)
+    {
+        foreach (var entity in PlayerEntityList)
+            if ((Entities.GetCustomProp(entity, PlayerTypeKey, 0)?.AsInt ?? 0) == (int)type) return entity;
+        Log.Error($"No {type} PlayerEntity");
+        return null;
+    }
+
+    public Node? GetPlayerNodeByEntity(Entity? entity) =>
+        (Entities.GetCustomPropGeneric(entity, PlayerNodeKey, null) as Transform)?.Node;
+
+    public Node? GetPlayerNode(PlayerType type = PlayerType.Role) => GetPlayerNodeByEntity(GetPlayerEntity(type));
+
+    public Node? PlayerNode => GetPlayerNode();
+
+    public void ShowPlayer(bool v) => PlayerNode?.SetActive(v);
+
+    public void ChangeFace(string index) => SC.GetC<RoleManager>()!.SetFaceSkinID(index);
+}
