@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Engine.Fsm;
 using Limber.Engine.Input;
 using Limber.Engine.Platform;
 using Limber.Engine.Rendering;
@@ -22,6 +23,8 @@ public sealed class GameLoop
         Scene = scene ?? new SceneGraph();
         SceneGraph.Active = Scene;
         Tweens = TweenRunner;
+        StateMachineRunner = new StateMachineRunner(Clock);
+        StateMachines = StateMachineRunner;
         _current = this;
     }
 
@@ -41,12 +44,15 @@ public sealed class GameLoop
     public MainThreadQueue MainThread { get; } = new();
     public CanvasDrawList Canvas { get; } = new();
     public TweenRunner TweenRunner { get; } = new();
+    public StateMachineRunner StateMachineRunner { get; }
 
     /// <summary>The canvas the layout is designed for; the drawn canvas keeps its width.</summary>
     public Vector2 DesignSize { get; set; } = new(720, 1280);
 
     /// <summary>The tweens stage: <see cref="TweenRunner"/> unless replaced.</summary>
     public IFrameStage? Tweens { get; set; }
+
+    /// <summary>The state-machines stage: <see cref="StateMachineRunner"/> unless replaced.</summary>
     public IFrameStage? StateMachines { get; set; }
     public IFrameStage? Physics { get; set; }
 
