@@ -10,3 +10,12 @@ public sealed class DisplayFactAttribute : FactAttribute
         if (!Display.Available) Skip = "No display: run the tests under xvfb-run -a dotnet test";
     }
 }
+
+/// <summary>A theory that needs a real window; skipped, saying how to run it, where there is no display.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!Display.Available) Skip = "No display: run the tests under xvfb-run -a dotnet test";
+    }
+}

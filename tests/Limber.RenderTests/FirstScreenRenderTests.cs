@@ -21,6 +21,8 @@ public sealed class FirstScreenRenderTests : IDisposable
         SC.Reset();
         using (var backend = new RaylibBackend())
         {
+            // Other tests in this process booted the game before: start from an empty container.
+            SC.Reset();
             var loop = new GameLoop(backend);
             FirstScene.Build(new GameOptions { DataDirectory = _folder, Seed = 1 });
             loop.Run(30);

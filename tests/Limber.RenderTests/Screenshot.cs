@@ -73,4 +73,22 @@ public sealed class Screenshot
             }
         return count;
     }
+
+    /// <summary>
+    /// Pixels in the rectangle (top-left x, y; width, height) that differ from the same pixel of
+    /// <paramref name="other"/> by more than <paramref name="tolerance"/> on some channel: what one capture
+    /// draws there that the other does not.
+    /// </summary>
+    public int CountDifferent(Screenshot other, int left, int top, int width, int height, int tolerance = 60)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(Height, top + height); y++)
+            for (var x = Math.Max(0, left); x < Math.Min(Width, left + width); x++)
+            {
+                Color p = At(x, y), q = other.At(x, y);
+                if (Math.Abs(p.R - q.R) > tolerance || Math.Abs(p.G - q.G) > tolerance || Math.Abs(p.B - q.B) > tolerance)
+                    count++;
+            }
+        return count;
+    }
 }

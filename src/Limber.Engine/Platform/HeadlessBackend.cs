@@ -13,8 +13,8 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
 {
     private readonly Queue<Action<InputState>> _script = new();
 
-    public int ScreenWidth { get; } = width;
-    public int ScreenHeight { get; } = height;
+    public int ScreenWidth { get; private set; } = width;
+    public int ScreenHeight { get; private set; } = height;
     public bool CloseRequested { get; set; }
     public float FrameStep { get; } = step;
     public bool Deterministic => true;
@@ -49,6 +49,13 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
         for (var s = 1; s <= steps; s++)
             PointerMove(Vector2.Lerp(from, to, s / (float)steps));
         PointerUp(to);
+    }
+
+    /// <summary>The screen changes shape, as a desktop window or a turned device does; the next frame sees it.</summary>
+    public void Resize(int width, int height)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
     }
 
     public bool HasPendingInput => _script.Count > 0;

@@ -21,13 +21,23 @@ public sealed class EventSystem : Component
     private Node? _dragTarget;
     private Vector2 _lastDragScreen;
 
-    public static EventSystem? Current { get; private set; }
+    private static EventSystem? _current;
 
-    protected override void OnEnabled() => Current ??= this;
+    /// <summary>
+    /// The event system of the active scene enabled first; null when it has none. One left behind in a
+    /// scene that is no longer active (a game loop run before this one) does not count.
+    /// </summary>
+    public static EventSystem? Current =>
+        _current is { } current && ReferenceEquals(current.Node.Scene, SceneGraph.Active) ? current : null;
+
+    protected override void OnEnabled()
+    {
+        if (Current is null) _current = this;
+    }
 
     protected override void OnDisabled()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(_current, this)) _current = null;
     }
 
     /// <summary>The graphics under a screen point, topmost first, in a list reused by every call.</summary>

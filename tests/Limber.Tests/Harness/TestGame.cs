@@ -17,13 +17,13 @@ public sealed class TestGame : IDisposable
     private readonly List<string> _expectedErrors = [];
     private readonly bool _ownsDataDirectory;
 
-    private TestGame(GameOptions options, bool ownsDataDirectory)
+    private TestGame(GameOptions options, bool ownsDataDirectory, HeadlessBackend? backend)
     {
         _ownsDataDirectory = ownsDataDirectory;
         Options = options;
         Log = new LogCapture();
         SC.Reset();
-        Backend = new HeadlessBackend();
+        Backend = backend ?? new HeadlessBackend();
         Loop = new GameLoop(Backend);
         FirstScene.Build(options);
     }
@@ -34,13 +34,16 @@ public sealed class TestGame : IDisposable
     public LogCapture Log { get; }
     public string DataDirectory => Options.DataDirectory;
 
-    /// <summary>Boots the game; with no data folder given, a new temporary one that is removed afterwards.</summary>
-    public static TestGame Boot(string? dataDirectory = null, Func<GameOptions, GameOptions>? configure = null)
+    /// <summary>
+    /// Boots the game; with no data folder given, a new temporary one that is removed afterwards; with no
+    /// backend given, a 720 x 1280 headless screen.
+    /// </summary>
+    public static TestGame Boot(string? dataDirectory = null, Func<GameOptions, GameOptions>? configure = null, HeadlessBackend? backend = null)
     {
         var owns = dataDirectory is null;
         dataDirectory ??= Directory.CreateTempSubdirectory("limber-game-").FullName;
         var options = new GameOptions { DataDirectory = dataDirectory, Seed = 1 };
-        return new TestGame(configure?.Invoke(options) ?? options, owns);
+        return new TestGame(configure?.Invoke(options) ?? options, owns, backend);
     }
 
     public void Step(int frames = 1)
