@@ -24,6 +24,9 @@ public class StateMachine : Component
 {
     private static readonly FsmVariables NoVariables = new();
 
+    // Deeper than any sound graph nests; a loop of events (FINISHED back to an empty state) stops here.
+    private const int MaxDepth = 64;
+
     /// <summary>What error lines call the graph; its "name" when empty.</summary>
     public string GraphName = "";
 
@@ -35,7 +38,7 @@ public class StateMachine : Component
     private StateMachineRunner? _runner;
     private FsmGraph? _graph;
     private FsmState? _active;
-    private int _entries;
+    private int _entries, _depth;
     private bool _exiting, _finishedRaised;
     private string _source = "";
 
@@ -146,8 +149,21 @@ public class StateMachine : Component
             _waiting.Add(eventName);
             return;
         }
-        if ((_active?.TransitionFor(eventName) ?? _graph.GlobalTransitionFor(eventName)) is { } target)
+        if ((_active?.TransitionFor(eventName) ?? _graph.GlobalTransitionFor(eventName)) is not { } target) return;
+        if (_depth >= MaxDepth)
+        {
+            Log.Error($"{_source}: event '{eventName}' in state '{_active?.Name}' ignored: {MaxDepth} transitions deep, a loop of events");
+            return;
+        }
+        _depth++;
+        try
+        {
             Transition(target);
+        }
+        finally
+        {
+            _depth--;
+        }
     }
 
     private void Transition(FsmState target)
