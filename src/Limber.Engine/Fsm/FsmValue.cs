@@ -94,6 +94,4 @@ public abstract class FsmValue<T> : FsmValue
         _literal = value;
         IsNone = false;
     }
-
-    public override string ToString() => _variable is not null ? $"{{var {_variable.Name}}}" : IsNone ? "none" : $"{_literal}";
 }

@@ -143,7 +143,7 @@ internal sealed class GraphLoader
         for (var i = 0; i < actions.Count; i++)
             if (ReadAction(actions[i], $"{where}, action #{i}") is { } action)
                 loaded.Add(action);
-        state.ActionArray = [.. loaded];
+        state.Actions = [.. loaded];
 
         var transitions = Expect(json["transitions"], where + ", transitions", JsonKind.Object, absentIsEmpty: true);
         foreach (var eventName in transitions.Keys)

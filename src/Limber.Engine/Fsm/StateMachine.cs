@@ -45,7 +45,6 @@ public class StateMachine : Component
     /// <summary>Runs after every change of state, before the new state's actions enter.</summary>
     public event Action<StateMachine>? OnStateChanged;
 
-    public FsmState? ActiveState => _active;
     public string? ActiveStateName => _active?.Name;
     public string? PreviousStateName { get; private set; }
 
@@ -118,7 +117,7 @@ public class StateMachine : Component
         StepDelayed(deltaTime);
         if (_active is not { } state) return;
         var entry = _entries;
-        var actions = state.ActionArray;
+        var actions = state.Actions;
         for (var i = 0; i < actions.Length && entry == _entries; i++)
             if (actions[i].Entered && !actions[i].Finished) Run(actions[i], Hook.Update);
         RaiseFinishedWhenDone(entry);
@@ -186,7 +185,7 @@ public class StateMachine : Component
         _exiting = true;
         foreach (var delayed in _delayed)
             delayed.Cancel();
-        var actions = state.ActionArray;
+        var actions = state.Actions;
         for (var i = 0; i < actions.Length; i++)
             if (actions[i].Entered) Run(actions[i], Hook.Exit);
         _exiting = false;
@@ -197,7 +196,7 @@ public class StateMachine : Component
         _active = state;
         var entry = ++_entries;
         _finishedRaised = false;
-        var actions = state.ActionArray;
+        var actions = state.Actions;
         foreach (var action in actions)
         {
             action.Finished = false;
@@ -222,7 +221,7 @@ public class StateMachine : Component
     private void RaiseFinishedWhenDone(int entry)
     {
         if (entry != _entries || _finishedRaised) return;
-        foreach (var action in _active!.ActionArray)
+        foreach (var action in _active!.Actions)
             if (!action.Finished) return;
         _finishedRaised = true;
         Deliver(FsmEvent.Finished.Name);
