@@ -84,14 +84,7 @@ internal sealed class FieldReader(Node? owner, Func<string, FsmVariable?> findVa
         if (json.Has("enumType") && !valueType.IsEnum && valueType.GetElementType()?.IsEnum != true) throw new BadValueException("'enumType' belongs to enums only");
         var variable = FsmVariable.Create(name, kind.Value, valueType);
         var initial = json[kindName];
-        try
-        {
-            if (!initial.IsAbsentOrNull) variable.BoxedValue = Read(initial, valueType);
-        }
-        catch (BadValueException e)
-        {
-            throw e.Within("." + kindName);
-        }
+        if (!initial.IsAbsentOrNull) variable.BoxedValue = Read(initial, valueType);
         return variable;
     }
 

@@ -8,8 +8,6 @@ public sealed class FsmArray : FsmValue<Array?>
 
     public Type ElementType { get; }
 
-    public int Length => Value?.Length ?? 0;
-
     public override Type? ValueType => ElementType.MakeArrayType();
 
     private protected override Type LiteralType => ElementType.MakeArrayType();

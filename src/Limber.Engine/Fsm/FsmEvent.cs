@@ -5,6 +5,4 @@ public sealed record FsmEvent(string Name)
 {
     /// <summary>What a machine raises once every action of its current state has finished.</summary>
     public static readonly FsmEvent Finished = new("FINISHED");
-
-    public override string ToString() => Name;
 }

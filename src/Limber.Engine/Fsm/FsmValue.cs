@@ -15,7 +15,7 @@ public abstract class FsmValue
 
     public bool IsNone { get; private protected set; }
 
-    /// <summary>The value as an object, for actions that work by reflection.</summary>
+    /// <summary>The value as an object, for actions that work by reflection; setting one of another type throws an <see cref="ArgumentException"/>.</summary>
     public abstract object? BoxedValue { get; set; }
 
     /// <summary>The type of its values; null when it may hold any kind and holds none.</summary>
@@ -52,7 +52,12 @@ public abstract class FsmValue<T> : FsmValue
     public override object? BoxedValue
     {
         get => Value;
-        set => Value = value is null ? default! : (T)value;
+        set => Value = value switch
+        {
+            null => default!,
+            T typed => typed,
+            _ => throw new ArgumentException($"a field of {FsmKinds.Describe(ValueType)} cannot hold a {value.GetType().Name}"),
+        };
     }
 
     public override Type? ValueType => typeof(T);
@@ -89,6 +94,4 @@ public abstract class FsmValue<T> : FsmValue
         _literal = value;
         IsNone = false;
     }
-
-    public override string ToString() => _variable is not null ? $"{{var {_variable.Name}}}" : IsNone ? "none" : $"{_literal}";
 }

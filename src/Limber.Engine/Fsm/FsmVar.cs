@@ -46,6 +46,4 @@ public sealed class FsmVar : FsmValue
         _named = false;
         IsNone = false;
     }
-
-    public override string ToString() => _named ? $"{{var {_variable!.Name}}}" : IsNone ? "none" : $"{_variable!.BoxedValue}";
 }

@@ -33,8 +33,6 @@ public abstract class FsmVariable
         FsmVarKind.Array => new FsmVariable<Array?>(name, kind, valueType, Array.CreateInstance(valueType.GetElementType()!, 0)),
         _ => new FsmVariable<Enum?>(name, kind, valueType, (Enum)Enum.ToObject(valueType, 0)),
     };
-
-    public override string ToString() => $"{Name} ({ValueType.Name})";
 }
 
 public sealed class FsmVariable<T> : FsmVariable

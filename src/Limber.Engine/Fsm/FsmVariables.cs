@@ -5,8 +5,6 @@ public sealed class FsmVariables
 {
     private readonly Dictionary<string, FsmVariable> _byName = new(StringComparer.Ordinal);
 
-    public int Count => _byName.Count;
-
     public FsmVariable? Find(string name) => _byName.GetValueOrDefault(name);
 
     /// <summary>The variable of that name when it holds values of type T (float, string, object?, Array? ...).</summary>

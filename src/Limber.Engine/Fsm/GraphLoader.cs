@@ -98,7 +98,7 @@ internal sealed class GraphLoader
     {
         var variables = Expect(json, "variables", JsonKind.Object, absentIsEmpty: true);
         foreach (var name in variables.Keys)
-            if (Declare(variables[name], name, $"variable '{name}'") is { } variable)
+            if (Declare(variables[name], name, "variable") is { } variable)
                 _graph.Locals.Add(variable);
     }
 
@@ -108,7 +108,7 @@ internal sealed class GraphLoader
         foreach (var name in declared.Keys)
         {
             var where = $"global '{name}'";
-            if (Declare(declared[name], name, where) is not { } variable) continue;
+            if (Declare(declared[name], name, "global") is not { } variable) continue;
             var existing = globals.Find(name);
             if (existing is null) globals.Add(variable);
             else if (existing.ValueType != variable.ValueType)
@@ -120,7 +120,7 @@ internal sealed class GraphLoader
         }
     }
 
-    private FsmVariable? Declare(JsonNode json, string name, string where)
+    private FsmVariable? Declare(JsonNode json, string name, string label)
     {
         try
         {
@@ -128,7 +128,7 @@ internal sealed class GraphLoader
         }
         catch (BadValueException e)
         {
-            Error(where + e.Path, e.Message);
+            Error($"{label} '{name}{e.Path}'", e.Message);
             return null;
         }
     }
@@ -143,7 +143,7 @@ internal sealed class GraphLoader
         for (var i = 0; i < actions.Count; i++)
             if (ReadAction(actions[i], $"{where}, action #{i}") is { } action)
                 loaded.Add(action);
-        state.ActionArray = [.. loaded];
+        state.Actions = [.. loaded];
 
         var transitions = Expect(json["transitions"], where + ", transitions", JsonKind.Object, absentIsEmpty: true);
         foreach (var eventName in transitions.Keys)

@@ -24,6 +24,9 @@ public class StateMachine : Component
 {
     private static readonly FsmVariables NoVariables = new();
 
+    // Deeper than any sound graph nests; a loop of events (FINISHED back to an empty state) stops here.
+    private const int MaxDepth = 64;
+
     /// <summary>What error lines call the graph; its "name" when empty.</summary>
     public string GraphName = "";
 
@@ -35,14 +38,13 @@ public class StateMachine : Component
     private StateMachineRunner? _runner;
     private FsmGraph? _graph;
     private FsmState? _active;
-    private int _entries;
+    private int _entries, _depth;
     private bool _exiting, _finishedRaised;
     private string _source = "";
 
     /// <summary>Runs after every change of state, before the new state's actions enter.</summary>
     public event Action<StateMachine>? OnStateChanged;
 
-    public FsmState? ActiveState => _active;
     public string? ActiveStateName => _active?.Name;
     public string? PreviousStateName { get; private set; }
 
@@ -115,7 +117,7 @@ public class StateMachine : Component
         StepDelayed(deltaTime);
         if (_active is not { } state) return;
         var entry = _entries;
-        var actions = state.ActionArray;
+        var actions = state.Actions;
         for (var i = 0; i < actions.Length && entry == _entries; i++)
             if (actions[i].Entered && !actions[i].Finished) Run(actions[i], Hook.Update);
         RaiseFinishedWhenDone(entry);
@@ -146,8 +148,21 @@ public class StateMachine : Component
             _waiting.Add(eventName);
             return;
         }
-        if ((_active?.TransitionFor(eventName) ?? _graph.GlobalTransitionFor(eventName)) is { } target)
+        if ((_active?.TransitionFor(eventName) ?? _graph.GlobalTransitionFor(eventName)) is not { } target) return;
+        if (_depth >= MaxDepth)
+        {
+            Log.Error($"{_source}: event '{eventName}' in state '{_active?.Name}' ignored: {MaxDepth} transitions deep, a loop of events");
+            return;
+        }
+        _depth++;
+        try
+        {
             Transition(target);
+        }
+        finally
+        {
+            _depth--;
+        }
     }
 
     private void Transition(FsmState target)
@@ -170,7 +185,7 @@ public class StateMachine : Component
         _exiting = true;
         foreach (var delayed in _delayed)
             delayed.Cancel();
-        var actions = state.ActionArray;
+        var actions = state.Actions;
         for (var i = 0; i < actions.Length; i++)
             if (actions[i].Entered) Run(actions[i], Hook.Exit);
         _exiting = false;
@@ -181,7 +196,7 @@ public class StateMachine : Component
         _active = state;
         var entry = ++_entries;
         _finishedRaised = false;
-        var actions = state.ActionArray;
+        var actions = state.Actions;
         foreach (var action in actions)
         {
             action.Finished = false;
@@ -206,7 +221,7 @@ public class StateMachine : Component
     private void RaiseFinishedWhenDone(int entry)
     {
         if (entry != _entries || _finishedRaised) return;
-        foreach (var action in _active!.ActionArray)
+        foreach (var action in _active!.Actions)
             if (!action.Finished) return;
         _finishedRaised = true;
         Deliver(FsmEvent.Finished.Name);

@@ -97,4 +97,13 @@ public sealed class MachineSemanticsTests : FsmTest
 
         Assert.True(expected == JournalText(), $"{what}:\nexpected {expected}\n     got {JournalText()}");
     }
+
+    [Fact]
+    public void A_loop_of_events_stops_with_an_error_instead_of_overflowing_the_stack()
+    {
+        var machine = Machine("{'name':'Loop','start':'S','states':[{'name':'S','transitions':{'FINISHED':'T'}},{'name':'T','transitions':{'FINISHED':'S'}}]}");
+
+        Assert.Equal(["State machine 'Loop' on 'Machine': event 'FINISHED' in state 'S' ignored: 64 transitions deep, a loop of events"], TakeErrors());
+        Assert.Equal("S", machine.ActiveStateName);
+    }
 }

@@ -1,0 +1,3 @@
+namespace Limber.Engine.Fsm.Actions;
+
+public sealed class SetFloatValue : SetValueAction<FsmFloat, float>;

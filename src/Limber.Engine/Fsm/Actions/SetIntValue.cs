@@ -1,0 +1,3 @@
+namespace Limber.Engine.Fsm.Actions;
+
+public sealed class SetIntValue : SetValueAction<FsmInt, int>;

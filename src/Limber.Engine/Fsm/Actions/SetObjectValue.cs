@@ -1,0 +1,3 @@
+namespace Limber.Engine.Fsm.Actions;
+
+public sealed class SetObjectValue : SetValueAction<FsmObject, object?>;
