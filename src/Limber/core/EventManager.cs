@@ -1,3 +1,5 @@
+using Limber.Flow;
+
 namespace Limber.Core;
 
 /// <summary>
@@ -30,7 +32,7 @@ public sealed class EventManager : Singleton<EventManager>
     /// <summary>Raises an event: <paramref name="callback"/> asks for the channel's listeners to be called.</summary>
     public void SendEvent(FSMType type, string s, bool sendEvent, bool callback)
     {
-        // Once state machines exist, the channel's machine receives the event here when sendEvent is set, before the listeners.
+        if (sendEvent) SC.GetC<FSMManager>()?.GetFSMByType(type)?.SendEvent(s);
         if (callback) CallBackCustomProp(type, s);
     }
 

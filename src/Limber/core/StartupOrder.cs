@@ -1,4 +1,5 @@
 using Limber.Assets;
+using Limber.Character;
 using Limber.Data;
 using Limber.Flow;
 using Limber.I18n;
@@ -36,11 +37,16 @@ public static class StartupOrder
     /// <summary>The game managers, created by <see cref="SmallManager"/> during its own Init.</summary>
     public static void CreateGameManagers()
     {
+        SC.InitClass<GameModeManager>();
         SC.InitClass<JsonManager>();
         SC.InitClass<ItemManager>();
         SC.InitClass<RoleManager>();
         SC.InitClass<UIManager>();
         SC.InitClass<RoomManager>();
+        SC.InitClass<FSMManager>();
         SC.InitClass<EventManager>();
+        SC.InitClass<BattleManager>();
+        SC.InitClass<LevelManager>();
+        SC.InitClass<PlayerManager>();
     }
 }

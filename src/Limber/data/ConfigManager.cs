@@ -3,6 +3,7 @@ using Limber.Assets;
 using Limber.Core;
 using Limber.Engine.Json;
 using Limber.Engine.Runtime;
+using Limber.Flow;
 using Limber.I18n;
 using Limber.Ui;
 
@@ -100,15 +101,7 @@ public sealed class ConfigManager : Singleton<ConfigManager>
         StartGame();
     }
 
-    /// <summary>Opens the lobby once the loading bar has had its time, then closes the loading window.</summary>
-    public void StartGame()
-    {
-        var gui = SC.GetC<GUIManager>()!;
-        SC.GetC<TimerManager>()!.CreateDelayTimeOneNormal(LobbyTimer, LoadingGUI.FillSeconds, _ =>
-            gui.ShowGUI(GUIString.StartGUI, _ => gui.StopLoadingGUI()));
-    }
-
-    private const string LobbyTimer = "ShowLobby";
+    public void StartGame() => SC.GetC<GameModeManager>()!.InitGame();
 
     public JsonNode? GetV(string name, JsonNode? defaultValue)
     {

@@ -1,3 +1,6 @@
+using Limber.Core;
+using Limber.Flow;
+
 namespace Limber.Ui;
 
 /// <summary>The in-level window: a top bar with the level and the gold, and the level panels, all hidden until a level opens one.</summary>
@@ -11,6 +14,7 @@ public sealed class GameGUI : BaseGUI
     {
         Controls.RequiredNode(Node, PanelListPath, nameof(GameGUI))?.GetComponentsInChildren(LevelPanelList);
         foreach (var panel in LevelPanelList) panel.HidePanel();
+        SC.GetC<FSMManager>()?.UIMachineBridgeIns?.RefreshGameGUI();
     }
 
     /// <summary>The first panel named <paramref name="level"/>, or null.</summary>
@@ -21,10 +25,10 @@ public sealed class GameGUI : BaseGUI
         return null;
     }
 
-    /// <summary>Shows the panel named <paramref name="level"/> and returns it; null, showing nothing, when there is none.</summary>
-    public LevelPanelComponent? ShowPanel(string level)
+    /// <summary>Shows the panel named <paramref name="level"/> (the current level's number when none) and returns it; null when there is none.</summary>
+    public LevelPanelComponent? ShowPanel(string? level = null)
     {
-        var panel = GetLevelPanel(level);
+        var panel = GetLevelPanel(level ?? SC.GetC<LevelManager>()!.GetLevelS());
         panel?.Node.SetActive(true);
         return panel;
     }

@@ -15,9 +15,6 @@ public sealed class GameOverGUI : BaseGUI
 
     public readonly List<GameOverPanel> PanelList = [];
 
-    /// <summary>What "next level" does after a result; set by the level flow.</summary>
-    public Action? AdvanceLevel;
-
     protected override void OnCreated() =>
         Controls.RequiredNode(Node, PanelListPath, nameof(GameOverGUI))?.GetComponentsInChildren(PanelList);
 

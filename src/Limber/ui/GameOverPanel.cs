@@ -46,7 +46,7 @@ public sealed class GameOverPanel : Component
     public void Over(bool next)
     {
         SC.GetC<EventManager>()!.SendNowLevelEvent(GameOverEvent, true, true);
-        if (next) window?.AdvanceLevel?.Invoke();
+        if (next) SC.GetC<LevelManager>()!.AddLevel();
     }
 
     private static void Show(Text? text, string number)

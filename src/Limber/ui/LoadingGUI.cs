@@ -21,6 +21,7 @@ public sealed class LoadingGUI : BaseGUI
 
     private Image? bar;
     private float time;
+    private Action? afterFill;
 
     protected override void OnCreated()
     {
@@ -41,10 +42,33 @@ public sealed class LoadingGUI : BaseGUI
         bar.FillAmount = 0f;
         Tweens.Kill(LoadingAniKey);
         var fill = bar;
-        Tweens.To(() => fill.FillAmount, value => fill.FillAmount = value, 1f, AniTime).SetId(LoadingAniKey).SetTarget(fill);
+        Tweens.To(() => fill.FillAmount, value => fill.FillAmount = value, 1f, AniTime).SetId(LoadingAniKey).SetTarget(fill)
+            .OnComplete(RunAfterFill);
     }
 
-    protected override void OnDisabled() => Tweens.Kill(LoadingAniKey);
+    /// <summary>
+    /// Runs <paramref name="action"/> once the shown loading window's bar is full (at once when there is
+    /// none), so a start-up faster than the bar does not flash it away.
+    /// </summary>
+    public static void AfterFill(Action action)
+    {
+        var window = SC.GetC<GUIManager>()?.GetCommonScriptBase(GUIManager.LoadingGUIName) as LoadingGUI;
+        if (window is null || !window.IsActiveAndEnabled || window.bar is null || window.bar.FillAmount >= 1f) action();
+        else window.afterFill += action;
+    }
+
+    private void RunAfterFill()
+    {
+        var action = afterFill;
+        afterFill = null;
+        action?.Invoke();
+    }
+
+    protected override void OnDisabled()
+    {
+        Tweens.Kill(LoadingAniKey);
+        RunAfterFill();
+    }
 
     protected override void Update()
     {

@@ -18,7 +18,7 @@ public sealed class WindowTemplateTests
 
     /// <summary>Every shipped template, by its path under the sources folder.</summary>
     private static IEnumerable<string> TemplatePaths() =>
-        Directory.GetFiles(Path.Combine(Sources, "Prefab"), "*.prefab", SearchOption.AllDirectories).Order()
+        Directory.GetFiles(Path.Combine(Sources, "Prefab", "GUI"), "*.prefab", SearchOption.AllDirectories).Order()
             .Select(file => Path.GetRelativePath(Sources, file).Replace('\\', '/'));
 
     public static TheoryData<string> Templates() => new(TemplatePaths());

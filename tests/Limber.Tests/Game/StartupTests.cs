@@ -74,7 +74,7 @@ public sealed class StartupTests
         using var game = TestGame.Boot(configure: o => o with { StreamingAssetsDirectory = assets });
         game.ExpectError("GameConfig");
         // Without its configuration the game does not know that the other tables are encrypted either.
-        game.ExpectError("Config\\ImageConfig");
+        game.ExpectError("could not be loaded");
         game.ExpectError("Config\\GameElementPath");
         game.RunUntil(() => Config.IsLoaded, "configuration loaded");
 

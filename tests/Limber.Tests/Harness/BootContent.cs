@@ -4,27 +4,38 @@ using Limber.Data;
 namespace Limber.Tests.Harness;
 
 /// <summary>
-/// What every boot needs besides the tables a test is about: the window templates and the image table,
-/// copied from the shipped content into a test's own asset folder.
+/// What every boot needs besides the tables a test is about: the templates (windows, the level host, the
+/// player, the levels) and the tables the flow reads (images, elements, levels, modes), copied from the
+/// shipped content into a test's own asset folder.
 /// </summary>
 public static class BootContent
 {
+    private static readonly string[] Tables =
+    [
+        "ImageConfig", "GameElementPath", "LevelConfig",
+        "ModeConfig/DemoModeConfig", "ModeConfig/NormalModeConfig", "ModeConfig/FoodModeConfig", "ModeConfig/YogaModeConfig",
+    ];
+
     /// <summary>Seeds an editor data folder (the one holding "Sources").</summary>
     public static void SeedEditor(string dataFolder)
     {
         CopyTree(Path.Combine(Sources, "Prefab"), Path.Combine(dataFolder, "Sources", "Prefab"));
-        CopyFile(Path.Combine(Sources, "Config", "ImageConfig.json"), Path.Combine(dataFolder, "Sources", "Config", "ImageConfig.json"));
+        foreach (var table in Tables)
+            CopyFile(Path.Combine(Sources, "Config", table + ".json"), Path.Combine(dataFolder, "Sources", "Config", table + ".json"));
     }
 
-    /// <summary>Seeds a built asset folder (device mode); the image table is encrypted with the current content key.</summary>
+    /// <summary>Seeds a built asset folder (device mode); the tables are encrypted with the current content key.</summary>
     public static void SeedDevice(string streamingAssets)
     {
         var built = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         CopyTree(Path.Combine(built, "sources"), Path.Combine(streamingAssets, "sources"));
-        var table = File.ReadAllBytes(Path.Combine(Sources, "Config", "ImageConfig.json"));
-        var target = Path.Combine(streamingAssets, "Config", "ImageConfig.aka");
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.WriteAllBytes(target, ContentCipher.Encrypt(table, BuildSettings.Current.ContentKey, BuildSettings.Current.ContentIv));
+        foreach (var table in Tables)
+        {
+            var plain = File.ReadAllBytes(Path.Combine(Sources, "Config", table + ".json"));
+            var target = Path.Combine(streamingAssets, "Config", table + ".aka");
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.WriteAllBytes(target, ContentCipher.Encrypt(plain, BuildSettings.Current.ContentKey, BuildSettings.Current.ContentIv));
+        }
     }
 
     private static string Sources => Path.Combine(ContentFolder.Find(AppContext.BaseDirectory)!, "Sources");

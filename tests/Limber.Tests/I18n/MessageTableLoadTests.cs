@@ -14,7 +14,7 @@ public sealed class MessageTableLoadTests : IDisposable
 
     public MessageTableLoadTests()
     {
-        Write("Config/GameConfig.json", """{"Language": "English", "GM": false}""");
+        Write("Config/GameConfig.json", """{"DefaultGame": "", "Language": "English", "GM": false}""");
         // U+A66D appears in no other test.
         Write("Config/Language/English/MessageConfig.json", """
             {"all": [

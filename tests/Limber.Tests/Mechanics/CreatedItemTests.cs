@@ -10,7 +10,7 @@ namespace Limber.Tests.Mechanics;
 public sealed class CreatedItemTests : IDisposable
 {
     private const string BallKey = GameElementManager.ElementFolder + "/Room/Ball.prefab";
-    private const string HostKey = GameElementManager.ElementFolder + "/Level/GameLevel.prefab";
+    private const string HostKey = GameElementManager.ElementFolder + "/Room/Host.prefab";
 
     private readonly ElementContent _content = new();
 
@@ -18,7 +18,7 @@ public sealed class CreatedItemTests : IDisposable
     {
         _content.Template(BallKey, ElementContent.Named("Ball"));
         _content.Template(HostKey, """
-            {"name": "GameLevel", "transform": {"position": [0, 5, 0], "rotation": [0, 90, 0], "scale": [2, 2, 2]},
+            {"name": "Host", "transform": {"position": [0, 5, 0], "rotation": [0, 90, 0], "scale": [2, 2, 2]},
              "children": [{"name": "Bridges"}]}
             """);
         _content.Table($$"""{"all": [{"Path": "{{BallKey}}"}, {"Path": "{{HostKey}}"}]}""");
@@ -36,12 +36,12 @@ public sealed class CreatedItemTests : IDisposable
         using var game = _content.Boot(editor: false);
         var hosts = new List<Node>();
 
-        Items.CreateItem("GameLevel", hosts.Add);
+        Items.CreateItem("Host", hosts.Add);
         Assert.Empty(hosts);
         ElementContent.RunUntilLoaded(game);
 
         var host = Assert.Single(hosts);
-        Assert.Equal("GameLevel(Clone)", host.Name);
+        Assert.Equal("Host(Clone)", host.Name);
         Assert.NotNull(host.Find("Bridges"));
         Assert.Same(Items.ItemParent, host.Parent);
         Assert.Equal(ItemManager.ItemParentName, host.Parent!.Name);

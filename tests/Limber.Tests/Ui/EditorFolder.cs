@@ -12,7 +12,7 @@ namespace Limber.Tests.Ui;
 /// </summary>
 public sealed class EditorFolder : IDisposable
 {
-    public EditorFolder(string gameConfig = """{"Language": "English", "GM": false}""")
+    public EditorFolder(string gameConfig = """{"DefaultGame": "", "Language": "English", "GM": false}""")
     {
         TypeRegistry.Register(typeof(EditorFolder).Assembly);
         BootContent.SeedEditor(Root);

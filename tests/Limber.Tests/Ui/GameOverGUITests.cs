@@ -73,12 +73,12 @@ public sealed class GameOverGUITests
         EndLevel(GameOverType.Lose_Normal, 0, 0);
         var window = game.ShowWindow<GameOverGUI>(GUIString.GameOverGUI);
         var ended = 0;
-        var advanced = 0;
+        var levelBefore = SC.GetC<LevelManager>()!.GetLevelI();
         SC.GetC<EventManager>()!.BindCustomProp(FSMType.NowLevel, GameOverPanel.GameOverEvent, (_, _) => ended++);
-        window.AdvanceLevel = () => advanced++;
 
         game.Click(Panel(window, GameOverType.Lose_Normal).Node.Find(button)!);
 
-        Assert.Equal((1, advances), (ended, advanced));
+        Assert.Equal(1, ended);
+        Assert.Equal(advances, SC.GetC<LevelManager>()!.GetLevelI() - levelBefore);
     }
 }

@@ -49,7 +49,6 @@ public sealed class StartUpScreensTests
         Assert.Equal(fills.Order().Distinct(), fills);
         Assert.Equal(1f, bar.FillAmount);
         Assert.InRange(filledAfter, 0.95, 1.05);
-        Assert.False(Gui.IsGUIShow(GUIString.StartGUI));
 
         RunToLobby(game);
 

@@ -1,0 +1,35 @@
+using Limber.Character;
+using Limber.Core;
+using Limber.Data;
+
+namespace Limber.Flow;
+
+/// <summary>The level targets and counters as the machines set them.</summary>
+public sealed class GameMachineBridge : BaseMachineBridge
+{
+    private static RoleManager Roles => SC.GetC<RoleManager>()!;
+
+    public void SetRunData(float TargetRunDis, float StartRunDis) => Roles.SetRunData(StartRunDis, TargetRunDis);
+
+    public void SetYoagBarData(float startBar, float totalBar) => Roles.SetYoagBarData(startBar, totalBar);
+
+    public void SetDumbbellWeight(int weigh) => Roles.SetDumbbellTargetWeight(weigh);
+
+    public void SetFaceTargetCount(int count) => Roles.SetFaceTargetCount(count);
+
+    public void ChangeFaceTexture(string index) => SC.GetC<PlayerManager>()!.ChangeFace(index);
+
+    public void SetFoodData(FoodType foodType, int MinChooseCount, int MaxChooseCount, int MinCutCount, int MaxCutCount) =>
+        Roles.SetFoodData(foodType, MinChooseCount, MaxChooseCount, MinCutCount, MaxCutCount);
+
+    public void BindFoodCut() => SC.GetC<BindPropManager>()!.BindCustomProp(SC.GetC<RoleData>()!.entity, StoreKey.NowCutFood, CutFoodChange);
+
+    public void UnBindFoodCut() => SC.GetC<BindPropManager>()!.UnBindCustomProp(SC.GetC<RoleData>()!.entity, StoreKey.NowCutFood, CutFoodChange);
+
+    /// <summary>Reports the step finished once the cut count reaches its maximum.</summary>
+    public void CutFoodChange(Entity gObj, object? value)
+    {
+        if (Roles.GetNowCutFood() >= Roles.GetMaxCutFood())
+            SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, true);
+    }
+}

@@ -1,0 +1,28 @@
+using Limber.Core;
+using Limber.Engine.Scene;
+using Limber.Mechanics;
+
+namespace Limber.Flow;
+
+/// <summary>Events and created items for the machines.</summary>
+public sealed class OtherMachineBridge : BaseMachineBridge
+{
+    public void SendEvent(FSMType type, string s, bool sendEvent, bool callback) =>
+        SC.GetC<EventManager>()!.SendEvent(type, s, sendEvent, callback);
+
+    public void SendNowLevelEvent(string s, bool sendEvent, bool callback) => SendEvent(FSMType.NowLevel, s, sendEvent, callback);
+
+    /// <summary>Creates the only item of a template, under <paramref name="parent"/> when given, then reports "Event_Finished" to the level machine.</summary>
+    public void CreateItem(string templateName, Node? parent) =>
+        SC.GetC<ItemManager>()!.CreateItem(templateName, templateName, item =>
+        {
+            if (parent is not null)
+            {
+                item.SetParent(parent, keepWorldPose: false);
+                item.Transform.ResetLocal();
+            }
+            SendNowLevelEvent(FlowEventName.Event_Finished, true, false);
+        }, single: true);
+
+    public void ClearItem(string templateName) => SC.GetC<ItemManager>()!.ClearItem(templateName);
+}

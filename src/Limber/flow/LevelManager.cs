@@ -1,0 +1,85 @@
+using Limber.Core;
+using Limber.Data;
+using Limber.Engine.Json;
+using Limber.Engine.Runtime;
+
+namespace Limber.Flow;
+
+/// <summary>
+/// The player's level number (saved 0-based under "Level"; everyone else counts from 1), its progression
+/// through the game setting's level list, and the level groups of "Config\\LevelConfig".
+/// </summary>
+public sealed class LevelManager : Singleton<LevelManager>
+{
+    public const string TableKey = "Config\\LevelConfig";
+
+    public readonly List<LevelData> dataConfig = [];
+
+    public sealed class LevelData
+    {
+        public string ID = "";
+        public int MaxLevel;
+    }
+
+    public override void Init() => SC.GetC<ConfigManager>()!.AddLoadArray(TableKey, ReadTable);
+
+    private void ReadTable(string text)
+    {
+        if (text.Length == 0) return;
+        var json = JsonNode.Parse(text, out var error);
+        if (json is null) Log.Error($"{TableKey}: not JSON ({error})");
+        config = json?["all"] is { IsArray: true } all ? all : null;
+    }
+
+    public JsonNode? GetConfig() => config;
+
+    public List<LevelData> GetDataConfig() => dataConfig;
+
+    public int GetLevelI() => (SC.GetC<RoleData>()!.GetRoleData(StoreKey.Level, 0)?.AsInt ?? 0) + 1;
+
+    public string GetLevelS() => GetLevelI().ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void SetLevel(int v, bool callback)
+    {
+        var role = SC.GetC<RoleData>()!;
+        role.SetRoleData(StoreKey.Level, v - 1, noCall: true);
+        if (callback) SC.GetC<BindPropManager>()!.CallBackCustomProp(role.entity, StoreKey.Level, null);
+    }
+
+    public void AddLevel() => SetLevel(GameSetting.Ins?.GetNextLevel(GetLevelI()) ?? 1, false);
+
+    public void ReadyLevel() => SC.GetC<BindPropManager>()!.BindCustomProp(SC.GetC<RoleData>()!.entity, StoreKey.Level, LevelChange, true);
+
+    public void LevelChange(Entity gObj, object? value) => SC.GetC<FSMManager>()!.RefreshNowLevelFSM(GetLevelI());
+
+    public string? GetIDByLevel(string level)
+    {
+        if (config is null || !int.TryParse(level, out var n)) return null;
+        for (var i = config.Count - 1; i >= 0; i--)
+            if (config[i]["MaxLevel"].AsInt <= n) return config[i]["ID"].AsString;
+        return null;
+    }
+
+    public LevelData? GetData(string? level = null)
+    {
+        var id = GetIDByLevel(level ?? GetLevelS());
+        if (id is null) return null;
+        foreach (var data in dataConfig)
+            if (data.ID == id) return data;
+        var built = SerializeData(id);
+        if (built is null) Log.Error("LevelIDErro:" + id);
+        return built;
+    }
+
+    public LevelData? SerializeData(string ID)
+    {
+        foreach (var record in config?.Items ?? [])
+        {
+            if (!record["ID"].IsString || record["ID"].AsString != ID) continue;
+            var data = new LevelData { ID = ID, MaxLevel = record["MaxLevel"].AsInt };
+            dataConfig.Add(data);
+            return data;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,20 @@
+using Limber.Core;
+using Limber.Ui;
+
+namespace Limber.Flow;
+
+/// <summary>A mode a level is played in: entering it starts the level; its summary and end show and hide the result window.</summary>
+public abstract class LevelMode : BaseMode
+{
+    public override void Enter() => SC.GetC<GameModeManager>()!.StartEvent();
+
+    public override void Summary(bool rankReward) => SC.GetC<GUIManager>()!.ShowGUI(GUIString.GameOverGUI);
+
+    public override void Over() => SC.GetC<GUIManager>()!.HideGUI(GUIString.GameOverGUI);
+}
+
+public sealed class NormalMode : LevelMode;
+
+public sealed class FoodMode : LevelMode;
+
+public sealed class YogaMode : LevelMode;
