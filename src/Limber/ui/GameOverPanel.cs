@@ -1,6 +1,7 @@
 using System.Globalization;
 using Limber.Core;
 using Limber.Data;
+using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
 using Limber.Flow;
@@ -40,6 +41,7 @@ public sealed class GameOverPanel : Component
         Show(GoldRewardText, gold.ToString(CultureInfo.InvariantCulture));
         Show(WeightRewardText, Math.Abs(weight).ToString(CultureInfo.InvariantCulture));
         role.AddGold(gold);
+        Log.Info($"Reward: +{gold} gold, {role.GetGold()} in all");
     }
 
     /// <summary>Ends the level; with <paramref name="next"/> goes on to the next one.</summary>
