@@ -12,12 +12,18 @@ public sealed class Camera : Component
     public int CullingMask = -1;
     public Color Background = new(246, 231, 222);
 
-    public static Camera? Main { get; private set; }
+    private static Camera? _main;
 
-    protected override void OnEnabled() => Main ??= this;
+    /// <summary>The active scene's camera enabled first; one left behind in a scene no longer active does not count.</summary>
+    public static Camera? Main => _main is { } main && ReferenceEquals(main.Node.Scene, SceneGraph.Active) ? main : null;
+
+    protected override void OnEnabled()
+    {
+        if (Main is null) _main = this;
+    }
 
     protected override void OnDisabled()
     {
-        if (ReferenceEquals(Main, this)) Main = null;
+        if (ReferenceEquals(_main, this)) _main = null;
     }
 }
