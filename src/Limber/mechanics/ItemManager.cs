@@ -39,6 +39,18 @@ public sealed class ItemManager : Singleton<ItemManager>
             callback?.Invoke(node);
         });
 
+    /// <summary>The only item of a template (grouped under its own name), moved under <paramref name="parent"/> with a reset local transform when one is given.</summary>
+    public void CreateSingleItem(string templateName, Node? parent, Action<Node>? callback) =>
+        CreateItem(templateName, templateName, node =>
+        {
+            if (parent is not null)
+            {
+                node.SetParent(parent, keepWorldPose: false);
+                node.Transform.ResetLocal();
+            }
+            callback?.Invoke(node);
+        }, single: true);
+
     /// <summary>As <see cref="CreateItem(string, Action{Node})"/>, the instance joining group <paramref name="ID"/>; with <paramref name="single"/> it replaces the group's items.</summary>
     public void CreateItem(string templateName, string ID, Action<Node>? callback, bool single) =>
         CreateItem(templateName, node =>

@@ -15,17 +15,12 @@ public sealed class MyCreateItem : FsmStateAction
     public override void OnEnter() => CreateItem(TemplateName, Parent.Node);
 
     public void CreateItem(string templateName, Node? parent) =>
-        SC.GetC<ItemManager>()!.CreateItem(templateName, templateName, item =>
+        SC.GetC<ItemManager>()!.CreateSingleItem(templateName, parent, _ =>
         {
-            if (parent is not null)
-            {
-                item.SetParent(parent, keepWorldPose: false);
-                item.Transform.ResetLocal();
-            }
             if (finishEvent is null) return;
             Finish();
             SendEvent(finishEvent);
-        }, single: true);
+        });
 }
 
 public sealed class MyClearItem : FsmStateAction

@@ -14,15 +14,7 @@ public sealed class OtherMachineBridge : BaseMachineBridge
 
     /// <summary>Creates the only item of a template, under <paramref name="parent"/> when given, then reports "Event_Finished" to the level machine.</summary>
     public void CreateItem(string templateName, Node? parent) =>
-        SC.GetC<ItemManager>()!.CreateItem(templateName, templateName, item =>
-        {
-            if (parent is not null)
-            {
-                item.SetParent(parent, keepWorldPose: false);
-                item.Transform.ResetLocal();
-            }
-            SendNowLevelEvent(FlowEventName.Event_Finished, true, false);
-        }, single: true);
+        SC.GetC<ItemManager>()!.CreateSingleItem(templateName, parent, _ => SendNowLevelEvent(FlowEventName.Event_Finished, true, false));
 
     public void ClearItem(string templateName) => SC.GetC<ItemManager>()!.ClearItem(templateName);
 }
