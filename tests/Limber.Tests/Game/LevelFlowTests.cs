@@ -1,27 +1,125 @@
 using Limber.Core;
 using Limber.Data;
+using Limber.Engine.Scene;
 using Limber.Flow;
 using Limber.Tests.Harness;
 using Limber.Ui;
 
 namespace Limber.Tests.Game;
 
+/// <summary>The shipped levels played through the windows, the way a player presses the buttons.</summary>
 public sealed class LevelFlowTests
 {
     private static GUIManager Gui => SC.GetC<GUIManager>()!;
+    private static RoleData Role => SC.GetC<RoleData>()!;
     private static MyStateMachine? LevelMachine => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel);
 
+    /// <summary>Steps until level <paramref name="level"/>'s machine waits in its lobby under the start window.</summary>
+    internal static MyStateMachine ReachLobby(TestGame game, string level)
+    {
+        game.RunUntil(() => Gui.LoadingGUIClosed && Gui.GUIIsShow(GUIString.StartGUI)
+            && LevelMachine is { ActiveStateName: "Lobby" } m && m.Node.Name == level, $"level {level} in its lobby");
+        return LevelMachine!;
+    }
+
+    internal static void PressStart(TestGame game) => game.Click(Gui.GetNode(GUIString.StartGUI)!.Find("Btn/StartBtn")!);
+
+    /// <summary>Clicks <paramref name="button"/> of the panel the level opened in the game window.</summary>
+    internal static void Answer(TestGame game, string button)
+    {
+        Node? Shown() => Gui.GetNode(GUIStringAdd.GameGUI) is { ActiveInHierarchy: true } window
+            ? window.GetComponentsInChildren<LevelPanelComponent>().Where(p => p.Node.ActiveInHierarchy)
+                .Select(p => p.Node.Find(button)).FirstOrDefault(b => b is not null)
+            : null;
+        game.RunUntil(() => Shown() is not null, "a level panel with " + button);
+        game.Click(Shown()!);
+    }
+
+    /// <summary>Waits for the result window showing <paramref name="panel"/> and leaves it with <paramref name="button"/>.</summary>
+    internal static void Leave(TestGame game, GameOverType panel, string button)
+    {
+        Node? Shown() => Gui.GetNode(GUIString.GameOverGUI) is { ActiveInHierarchy: true } window
+            ? window.Find("Panel/" + panel)?.Find(button) is { ActiveInHierarchy: true } b ? b : null
+            : null;
+        game.RunUntil(() => Shown() is not null, $"the result window's {panel} panel");
+        game.Click(Shown()!);
+    }
+
     [Fact]
-    public void Autoplay_goes_through_both_levels_and_earns_gold()
+    public void Going_on_after_level_one_pays_its_gold_saves_level_two_and_readies_its_machine_and_a_restart_keeps_both()
+    {
+        var folder = Directory.CreateTempSubdirectory("limber-flow-").FullName;
+        try
+        {
+            using (var game = TestGame.Boot(folder))
+            {
+                var first = ReachLobby(game, "1");
+                Assert.Equal(0, Role.GetGold());
+                Assert.IsType<DemoMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
+
+                PressStart(game);
+                Assert.False(Gui.GUIIsShow(GUIString.StartGUI));
+                Assert.IsType<NormalMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
+                Answer(game, "OkBtn");
+                Leave(game, GameOverType.Win_Normal, "NextBtn");
+
+                Assert.Equal(50, Role.GetGold());
+                Assert.Equal(1, Role.GetRoleData(StoreKey.Level, null)!.AsInt);
+                Assert.IsType<DemoMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
+                var second = ReachLobby(game, "2");
+                Assert.NotSame(first, second);
+                Assert.Equal("Init", second.PreviousStateName);
+                Assert.False(first.Node.ActiveSelf);
+                Assert.False(Gui.GUIIsShow(GUIString.GameOverGUI));
+                Assert.True(game.Log.Contains("Setmode:NormalMode"));
+            }
+            using var restarted = TestGame.Boot(folder);
+            ReachLobby(restarted, "2");
+            Assert.Equal(50, Role.GetGold());
+            Assert.Equal(2, SC.GetC<LevelManager>()!.GetLevelI());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Retrying_a_lost_level_keeps_the_level_and_loads_a_new_instance_of_its_object()
+    {
+        using var game = TestGame.Boot();
+        ReachLobby(game, "1");
+        PressStart(game);
+        Answer(game, "OkBtn");
+        Leave(game, GameOverType.Win_Normal, "NextBtn");
+        var lost = ReachLobby(game, "2");
+
+        PressStart(game);
+        Answer(game, "CancelBtn");
+        Assert.Equal(GameOverType.Lose_Normal, SC.GetC<RoleManager>()!.GetGameOverType());
+        Leave(game, GameOverType.Lose_Normal, "ResetBtn");
+
+        var again = ReachLobby(game, "2");
+        Assert.NotSame(lost, again);
+        Assert.NotSame(lost.Node, again.Node);
+        Assert.False(lost.Node.ActiveSelf);
+        Assert.Equal(2, SC.GetC<LevelManager>()!.GetLevelI());
+        Assert.Equal(50, Role.GetGold());
+    }
+
+    [Fact]
+    public void Autoplay_goes_round_both_levels_and_wraps_to_level_one_earning_gold_each_time()
     {
         using var game = TestGame.Boot(configure: o => o with { Autoplay = true });
-        var seen = new List<string>();
-        for (var frame = 0; frame < 4000 && SC.GetC<RoleData>()!.GetGold() < 130; frame++)
+        var lobbies = new List<(string Level, int Gold)>();
+        for (var frame = 0; frame < 6000 && lobbies.Count < 3; frame++)
         {
             game.Step();
-            var state = $"{LevelMachine?.Node.Name}:{LevelMachine?.ActiveStateName} [{string.Join(",", Gui.showGUIList.Where(n => Gui.GUIIsShow(n, true)))}]";
-            if (seen.Count == 0 || seen[^1] != state) seen.Add(state);
+            if (LevelMachine is { ActiveStateName: "Lobby" } m && (lobbies.Count == 0 || lobbies[^1].Level != m.Node.Name))
+                lobbies.Add((m.Node.Name, Role.GetGold()));
         }
-        Assert.True(SC.GetC<RoleData>()!.GetGold() >= 130, string.Join("\n", seen));
+        Assert.Equal([("1", 0), ("2", 50), ("1", 130)], lobbies);
+        Assert.True(game.Log.Contains("Setmode:NormalMode"));
+        Assert.True(game.Log.Contains("Setmode:DemoMode"));
     }
 }

@@ -1,0 +1,143 @@
+using Limber.Data;
+using Limber.Engine.Json;
+using Limber.Engine.Runtime;
+using Limber.Flow;
+using Limber.Tests.Data;
+
+namespace Limber.Tests.Flow;
+
+/// <summary>The level number over a role data of its own, the progression list and the level groups.</summary>
+public sealed class LevelManagerTests : RoleDataTest, IDisposable
+{
+    private readonly LevelManager _levels = new();
+
+    public LevelManagerTests()
+    {
+        Start();
+        GameSetting.Unload();
+    }
+
+    private int StoredLevel => Role.GetRoleData(StoreKey.Level, null)!.AsInt;
+
+    [Fact]
+    public void A_fresh_role_is_at_level_one()
+    {
+        Assert.Null(Role.GetRoleData(StoreKey.Level, null));
+        Assert.Equal(1, _levels.GetLevelI());
+        Assert.Equal("1", _levels.GetLevelS());
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(2, 1, 2)]
+    [InlineData(0, -1, 0)]
+    public void The_level_is_saved_counting_from_zero(int level, int stored, int read)
+    {
+        _levels.SetLevel(level, false);
+
+        Assert.Equal(stored, StoredLevel);
+        Assert.Equal(read, _levels.GetLevelI());
+        Assert.Contains($"\"Level\":{stored}", SavedText());
+    }
+
+    [Fact]
+    public void Setting_the_level_calls_its_listeners_only_when_asked_and_with_no_value()
+    {
+        var heard = new List<object?>();
+        Binds.BindCustomProp(Role.entity, StoreKey.Level, (_, value) => heard.Add(value));
+
+        _levels.SetLevel(3, false);
+        Assert.Empty(heard);
+        _levels.SetLevel(4, true);
+        Assert.Equal([null], heard);
+        Assert.Equal(4, _levels.GetLevelI());
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 3, 5 }, 3, 5)]
+    [InlineData(new[] { 1, 2, 3, 5 }, 5, 1)]
+    [InlineData(new[] { 1, 2, 3, 5 }, 4, 5)]
+    [InlineData(new[] { 1, 2, 3, 5 }, 1, 2)]
+    [InlineData(new int[0], 1, 1)]
+    [InlineData(new int[0], 7, 1)]
+    public void Adding_a_level_follows_the_level_list_and_wraps_to_level_one(int[] list, int from, int expected)
+    {
+        GameSetting.Ins!.LevelList = [.. list];
+        _levels.SetLevel(from, false);
+        var heard = 0;
+        Binds.BindCustomProp(Role.entity, StoreKey.Level, (_, _) => heard++);
+
+        _levels.AddLevel();
+
+        Assert.Equal(expected, _levels.GetLevelI());
+        Assert.Equal(expected - 1, StoredLevel);
+        Assert.Equal(0, heard);
+    }
+
+    private static JsonNode Groups() => JsonNode.Parse("""
+        [{"ID": "First", "MaxLevel": 1}, {"ID": "Second", "MaxLevel": 10}, {"ID": "Third", "MaxLevel": 20}]
+        """, out _)!;
+
+    [Theory]
+    [InlineData("1", "First")]
+    [InlineData("9", "First")]
+    [InlineData("10", "Second")]
+    [InlineData("19", "Second")]
+    [InlineData("20", "Third")]
+    [InlineData("250", "Third")]
+    [InlineData("0", null)]
+    [InlineData("-3", null)]
+    public void A_level_belongs_to_the_last_group_starting_at_or_below_it(string level, string? group)
+    {
+        _levels.config = Groups();
+
+        Assert.Equal(group, _levels.GetIDByLevel(level));
+        var data = _levels.GetData(level);
+        Assert.Equal(group, data?.ID);
+        if (data is not null) Assert.Equal(Groups().Items.Single(r => r["ID"].AsString == group)["MaxLevel"].AsInt, data.MaxLevel);
+    }
+
+    [Fact]
+    public void Group_records_are_built_once_and_the_current_level_is_the_default()
+    {
+        _levels.config = Groups();
+        _levels.SetLevel(12, false);
+
+        var first = _levels.GetData();
+        var again = _levels.GetData("15");
+
+        Assert.Equal("Second", first!.ID);
+        Assert.Same(first, again);
+        Assert.Equal([first], _levels.GetDataConfig());
+    }
+
+    [Fact]
+    public void A_group_found_by_range_but_not_by_its_id_is_logged_and_yields_none()
+    {
+        // The range walk reads "ID" as text; the lookup by ID only matches a JSON string.
+        _levels.config = JsonNode.Parse("""[{"ID": "First", "MaxLevel": 1}, {"ID": 7, "MaxLevel": 5}]""", out _);
+        using var log = new LogCapture();
+
+        Assert.Equal("7", _levels.GetIDByLevel("6"));
+        Assert.Null(_levels.GetData("6"));
+
+        Assert.Contains("LevelIDErro:7", log.Errors);
+        Assert.Empty(_levels.GetDataConfig());
+    }
+
+    [Fact]
+    public void Without_a_table_the_groups_have_nothing_to_search_and_the_level_still_works()
+    {
+        Assert.Null(_levels.GetConfig());
+        Assert.Null(_levels.GetIDByLevel("3"));
+        Assert.Null(_levels.GetData("3"));
+        _levels.SetLevel(3, false);
+        Assert.Equal(3, _levels.GetLevelI());
+    }
+
+    public new void Dispose()
+    {
+        GameSetting.Unload();
+        base.Dispose();
+    }
+}
