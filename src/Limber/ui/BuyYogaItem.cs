@@ -2,6 +2,7 @@ using System.Globalization;
 using Limber.Core;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
+using Limber.Flow;
 
 namespace Limber.Ui;
 
@@ -9,7 +10,7 @@ namespace Limber.Ui;
 public sealed class BuyYogaItem : Component
 {
     public int Money;
-    public string BuyBtnSendEvent = "Event_Finished";
+    public string BuyBtnSendEvent = FlowEventName.Event_Finished;
 
     private Text? GoldText;
 

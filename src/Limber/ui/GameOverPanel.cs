@@ -14,7 +14,6 @@ namespace Limber.Ui;
 /// </summary>
 public sealed class GameOverPanel : Component
 {
-    public const string GameOverEvent = "Event_GameOver";
 
     public GameOverType GameOverType;
 
@@ -47,7 +46,7 @@ public sealed class GameOverPanel : Component
     /// <summary>Ends the level; with <paramref name="next"/> goes on to the next one.</summary>
     public void Over(bool next)
     {
-        SC.GetC<EventManager>()!.SendNowLevelEvent(GameOverEvent, true, true);
+        SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_GameOver, true, true);
         if (next) SC.GetC<LevelManager>()!.AddLevel();
     }
 

@@ -1,6 +1,7 @@
 using Limber.Core;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
+using Limber.Flow;
 
 namespace Limber.Ui;
 
@@ -9,5 +10,5 @@ public sealed class PackUIComponent : Component
 {
     protected override void Start() =>
         Controls.Wire(Controls.Required<Button>(Node, "Item/Run", nameof(PackUIComponent)),
-            () => SC.GetC<EventManager>()!.SendNowLevelEvent(OpenPackGUI.FinishedEvent, true, true));
+            () => SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, true));
 }

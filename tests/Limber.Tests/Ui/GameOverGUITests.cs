@@ -74,7 +74,7 @@ public sealed class GameOverGUITests
         var window = game.ShowWindow<GameOverGUI>(GUIString.GameOverGUI);
         var ended = 0;
         var levelBefore = SC.GetC<LevelManager>()!.GetLevelI();
-        SC.GetC<EventManager>()!.BindCustomProp(FSMType.NowLevel, GameOverPanel.GameOverEvent, (_, _) => ended++);
+        SC.GetC<EventManager>()!.BindCustomProp(FSMType.NowLevel, FlowEventName.Event_GameOver, (_, _) => ended++);
 
         game.Click(Panel(window, GameOverType.Lose_Normal).Node.Find(button)!);
 

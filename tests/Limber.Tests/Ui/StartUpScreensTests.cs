@@ -3,6 +3,7 @@ using Limber.Core;
 using Limber.Engine.Platform;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
+using Limber.Flow;
 using Limber.Tests.Harness;
 using Limber.Ui;
 
@@ -97,7 +98,7 @@ public sealed class StartUpScreensTests
         using var game = TestGame.Boot(backend: new HeadlessBackend(width, height));
         RunToLobby(game);
         var ready = 0;
-        SC.GetC<EventManager>()!.BindCustomProp(FSMType.NowLevel, StartGUI.GameReadyEvent, (_, _) => ready++);
+        SC.GetC<EventManager>()!.BindCustomProp(FSMType.NowLevel, FlowEventName.Event_GameReady, (_, _) => ready++);
         var button = Gui.GetNodeBase(GUIString.StartGUI)!.Find("Btn/StartBtn")!;
         var point = ScreenPointOf(game, button);
         Assert.InRange(point.X, 0, width);
