@@ -87,7 +87,7 @@ public sealed class MyCallMethod : MyFsmStateAction
         cachedType = cachedBehaviour.GetType();
         var types = new Type[parameters.Length];
         for (var i = 0; i < parameters.Length; i++) types[i] = parameters[i].ValueType ?? typeof(object);
-        cachedMethodInfo = cachedType.GetMethod(cachedMethodName, BindingFlags.Public | BindingFlags.Instance, types);
+        cachedMethodInfo = ExactMethod(cachedType, cachedMethodName, types);
         if (cachedMethodInfo is null)
         {
             errorString += "Invalid Method Name or Parameters: " + cachedMethodName + "\n";
@@ -97,17 +97,37 @@ public sealed class MyCallMethod : MyFsmStateAction
         return true;
     }
 
-    /// <summary>The problems of the call as configured, after a cache rebuild; empty when it resolves.</summary>
+    /// <summary>The public method of that name whose parameter types are exactly these (no widening, no params).</summary>
+    private static MethodInfo? ExactMethod(Type type, string name, Type[] types)
+    {
+        foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (method.Name != name) continue;
+            var parameters = method.GetParameters();
+            if (parameters.Length != types.Length) continue;
+            var same = true;
+            for (var i = 0; i < types.Length && same; i++) same = parameters[i].ParameterType == types[i];
+            if (same) return method;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The problems of the call as configured, after a cache rebuild; empty when it resolves. When the exact
+    /// signature is not found but the name names one method, the text says how the call differs from it.
+    /// </summary>
     public string ErrorCheck()
     {
-        if (!DoCache()) return errorString;
-        var method = cachedMethodInfo!;
-        if (cachedParameterInfo.Length != parameters.Length)
-            return $"Parameter count does not match method.\nMethod has {cachedParameterInfo.Length} parameters.\nYou specified {parameters.Length} paramaters.";
+        var resolved = DoCache();
+        var method = resolved ? cachedMethodInfo! : OnlyMethodNamed(behaviour.Value?.GetType(), methodName.Value);
+        if (method is null) return errorString;
+        var declared = method.GetParameters();
+        if (declared.Length != parameters.Length)
+            return $"Parameter count does not match method.\nMethod has {declared.Length} parameters.\nYou specified {parameters.Length} paramaters.";
         for (var i = 0; i < parameters.Length; i++)
         {
             var given = parameters[i].ValueType;
-            var expected = cachedParameterInfo[i].ParameterType;
+            var expected = declared[i].ParameterType;
             if (given != expected)
                 return $"Parameters do not match method signature.\nParameter {i + 1} ({given}) should be of type: {expected}";
         }
@@ -116,6 +136,18 @@ public sealed class MyCallMethod : MyFsmStateAction
         if (!storeResult.IsNone && storeResult.ValueType != method.ReturnType)
             return $"Store Result is of the wrong type.\nIt should be of type: {method.ReturnType}";
         return "";
+    }
+
+    private static MethodInfo? OnlyMethodNamed(Type? type, string name)
+    {
+        MethodInfo? only = null;
+        foreach (var method in type?.GetMethods(BindingFlags.Public | BindingFlags.Instance) ?? [])
+        {
+            if (method.Name != name) continue;
+            if (only is not null) return null;
+            only = method;
+        }
+        return only;
     }
 
     public override IEnumerable<string> Validate()

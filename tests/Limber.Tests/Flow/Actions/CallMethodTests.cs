@@ -75,6 +75,7 @@ public sealed class CallMethodTests : ActionTest
     [InlineData("Ping", "{'int':1}")]
     [InlineData("Do", "{'string':'3'}")]
     [InlineData("Twice", "{'int':1},{'int':2}")]
+    [InlineData("Take", "{'int':3}")] // no widening: an int is not the float the method takes
     public void A_name_or_signature_that_does_not_resolve_logs_one_error_per_entry_calls_nothing_and_finishes(string method, string parameters)
     {
         var problem = "Invalid Method Name or Parameters: " + method + "\n";
@@ -128,9 +129,8 @@ public sealed class CallMethodTests : ActionTest
     [InlineData("Twice", "{'int':3}", "{'int':0}", "")]
     [InlineData("Ping", "", "", "")]
     [InlineData("Nope", "", "", "Invalid Method Name or Parameters: Nope")]
-    // The lookup never bridges a difference in count, not even for a params array.
-    [InlineData("Sum", "{'int':1},{'int':2}", "", "Invalid Method Name or Parameters: Sum")]
-    // It does widen a number, so the check names the parameter.
+    // A name that names one method: the check says how the call differs from it.
+    [InlineData("Sum", "{'int':1},{'int':2}", "", "Parameter count does not match method.\nMethod has 1 parameters.\nYou specified 2 paramaters.")]
     [InlineData("Take", "{'int':3}", "", "Parameters do not match method signature.\nParameter 1 (System.Int32) should be of type: System.Single")]
     [InlineData("Twice", "{'int':3}", "{'float':0}", "Store Result is of the wrong type.\nIt should be of type: System.Int32")]
     [InlineData("Ping", "", "{'int':0}", "Method does not have return.\nSpecify 'none' in Store Result.")]
