@@ -4,7 +4,7 @@ using Limber.Engine.Scene;
 namespace Limber.Engine.Animation;
 
 /// <summary>
-/// A procedural clip: keyed local rotations per human bone, relative to the bone's rest rotation, over
+/// A procedural clip: keyed local rotations per bone (by node name), relative to the bone's rest rotation, over
 /// <see cref="Length"/> seconds. A looping clip wraps; one that does not holds its last keys.
 /// </summary>
 public sealed class AnimationClip
@@ -40,26 +40,33 @@ public sealed class AnimationClip
     public float LocalTime(float time) =>
         Loop ? time - MathF.Floor(time / Length) * Length : Math.Clamp(time, 0f, Length);
 
-    /// <summary>
-    /// Writes the pose at <paramref name="time"/> into <paramref name="pose"/> (indexed like
-    /// <see cref="HumanBones.All"/>): keyed bones take their sample, the others identity (their rest).
-    /// </summary>
-    public void Sample(float time, Span<Quaternion> pose)
+    /// <summary>The bone's rotation at <paramref name="time"/>; identity (its rest) when the clip does not key it.</summary>
+    public Quaternion Sample(string bone, float time)
     {
-        pose[..HumanBones.Count].Fill(Quaternion.Identity);
+        foreach (var track in _tracks)
+            if (track.Bone == bone) return track.Sample(LocalTime(time), Loop ? Length : 0f);
+        return Quaternion.Identity;
+    }
+
+    /// <summary>
+    /// Writes the pose at <paramref name="time"/>: every entry of <paramref name="pose"/> is identity (the rest)
+    /// but those of the keyed bones, track i landing at <paramref name="slots"/>[i].
+    /// </summary>
+    internal void Sample(float time, ReadOnlySpan<int> slots, Span<Quaternion> pose)
+    {
+        pose.Fill(Quaternion.Identity);
         var local = LocalTime(time);
         var wrap = Loop ? Length : 0f;
-        foreach (var track in _tracks)
-            pose[track.Bone] = track.Sample(local, wrap);
+        for (var i = 0; i < _tracks.Count; i++)
+            pose[slots[i]] = _tracks[i].Sample(local, wrap);
     }
 
     private BoneTrack Track(string bone)
     {
-        var index = HumanBones.IndexOf(bone);
-        if (index < 0) throw new ArgumentException($"clip \"{Name}\" keys \"{bone}\", which is not a human bone");
+        if (string.IsNullOrEmpty(bone)) throw new ArgumentException($"clip \"{Name}\" keys a bone without a name");
         foreach (var track in _tracks)
-            if (track.Bone == index) return track;
-        var added = new BoneTrack(index);
+            if (track.Bone == bone) return track;
+        var added = new BoneTrack(bone);
         _tracks.Add(added);
         return added;
     }

@@ -5,18 +5,22 @@ using Limber.Engine.Scene;
 namespace Limber.Engine.Animation;
 
 /// <summary>
-/// Plays an <see cref="AnimatorController"/> on the humanoid bones under its node. Each Update (before IK
-/// in LateUpdate) it fires transitions, advances the layers, and writes the bones' local rotations: the
-/// first layer poses every bone, each higher layer overrides the bones it masks by its weight.
+/// Plays an <see cref="AnimatorController"/> on the bones under its node, found by name. Each Update (before
+/// IK in LateUpdate) it fires transitions, advances the layers, and writes the bones' local rotations (rest
+/// × pose): the first layer poses every bone, each higher layer overrides the bones it masks by its weight.
 /// </summary>
 public sealed class Animator : Component
 {
     private static readonly ParameterTable NoParameters = new([]);
 
+    private AnimatorController? _controller;
     private ParameterTable _parameters = NoParameters;
     private LayerPlayer[] _layers = [];
-    private readonly Quaternion[] _pose = new Quaternion[HumanBones.Count];
-    private AnimatorController? _controller;
+    private string[] _boneNames = [];
+    private Quaternion[] _pose = [];
+    private Node?[] _bones = [];
+    private Quaternion[] _rest = [];
+    private bool _bound;
 
     public AnimatorController? Controller
     {
@@ -24,13 +28,22 @@ public sealed class Animator : Component
         set
         {
             _controller = value;
-            _parameters = value is null ? NoParameters : new ParameterTable(value.Parameters);
-            _layers = value is null ? [] : [.. value.Layers.Select(l => new LayerPlayer(l, _parameters))];
+            _bound = false;
+            if (value is null)
+            {
+                _parameters = NoParameters;
+                _layers = [];
+                _boneNames = [];
+                _pose = [];
+                return;
+            }
+            var bones = new BoneSet(value);
+            _parameters = new ParameterTable(value.Parameters);
+            _layers = [.. value.Layers.Select(l => new LayerPlayer(l, _parameters, bones))];
+            _boneNames = [.. Enumerable.Range(0, bones.Count).Select(bones.NameAt)];
+            _pose = new Quaternion[bones.Count];
         }
     }
-
-    /// <summary>The bones it drives; found under its node on the first step when not set.</summary>
-    public Skeleton? Skeleton { get; set; }
 
     public int GetInteger(string name) => (int)_parameters.Get(name, AnimatorParameterKind.Int);
     public float GetFloat(string name) => _parameters.Get(name, AnimatorParameterKind.Float);
@@ -80,13 +93,29 @@ public sealed class Animator : Component
         else _layers[layer].Play(index);
     }
 
+    /// <summary>
+    /// Finds the animated bones under the node again and takes their current local rotations as the rest
+    /// pose. The first step does this; call it again after the hierarchy under the node changes.
+    /// </summary>
+    public void Rebind()
+    {
+        _bones = new Node?[_boneNames.Length];
+        _rest = new Quaternion[_boneNames.Length];
+        for (var i = 0; i < _boneNames.Length; i++)
+        {
+            _bones[i] = Node.FindInSubtree(_boneNames[i]);
+            _rest[i] = _bones[i]?.Transform.LocalRotation ?? Quaternion.Identity;
+        }
+        _bound = true;
+    }
+
     protected override void Update() => Step(GameLoop.Current.Clock.DeltaTime);
 
     /// <summary>Advances by <paramref name="deltaTime"/> seconds and writes the pose to the bones.</summary>
     public void Step(float deltaTime)
     {
         if (_layers.Length == 0) return;
-        Skeleton ??= new Skeleton(Node);
+        if (!_bound) Rebind();
         for (var l = 0; l < _layers.Length; l++)
         {
             _layers[l].Step(deltaTime, _parameters);
@@ -101,9 +130,6 @@ public sealed class Animator : Component
                 if (layer.Masks[b]) _pose[b] = Quaternion.Slerp(_pose[b], layer.Pose[b], layer.Weight);
         }
         for (var b = 0; b < _pose.Length; b++)
-        {
-            var bone = Skeleton[b];
-            if (bone is not null) bone.Transform.LocalRotation = Skeleton.RestRotation(b) * _pose[b];
-        }
+            if (_bones[b] is { } bone) bone.Transform.LocalRotation = _rest[b] * _pose[b];
     }
 }

@@ -2,16 +2,16 @@ using System.Numerics;
 
 namespace Limber.Engine.Animation;
 
-/// <summary>The keyed rotations of one bone in a clip, by time in seconds; keys stay sorted by time.</summary>
+/// <summary>The keyed rotations of one bone (by node name) in a clip, by time in seconds; keys stay sorted by time.</summary>
 public sealed class BoneTrack
 {
     private readonly List<float> _times = [];
     private readonly List<Quaternion> _rotations = [];
 
-    public BoneTrack(int bone) => Bone = bone;
+    public BoneTrack(string bone) => Bone = bone;
 
-    /// <summary>The bone's index in <see cref="HumanBones.All"/>.</summary>
-    public int Bone { get; }
+    /// <summary>The name of the bone's node.</summary>
+    public string Bone { get; }
     public int KeyCount => _times.Count;
 
     public float TimeAt(int key) => _times[key];

@@ -11,11 +11,12 @@ internal sealed class LayerPlayer
     private readonly AnimatorState[] _states;
     private readonly BoundTransition[][] _transitions;
     private readonly BoundTransition[] _anyState;
-    private readonly Quaternion[] _incoming = new Quaternion[HumanBones.Count];
+    private readonly int[][] _slots;
+    private readonly Quaternion[] _incoming;
     private int _previous = -1;
     private float _previousTime, _fadeElapsed, _fadeDuration;
 
-    public LayerPlayer(AnimatorLayer layer, ParameterTable table)
+    public LayerPlayer(AnimatorLayer layer, ParameterTable table, BoneSet bones)
     {
         if (layer.States.Count == 0) throw new ArgumentException($"layer \"{layer.Name}\" has no state");
         Name = layer.Name;
@@ -25,23 +26,23 @@ internal sealed class LayerPlayer
         for (var s = 0; s < _states.Length; s++)
             _transitions[s] = [.. _states[s].Transitions.Select(t => new BoundTransition(t, layer, table))];
         _anyState = [.. layer.AnyStateTransitions.Select(t => new BoundTransition(t, layer, table))];
-        Masks = new bool[HumanBones.Count];
+        _slots = [.. _states.Select(s => bones.SlotsOf(s.Clip))];
+        Pose = new Quaternion[bones.Count];
+        _incoming = new Quaternion[bones.Count];
+        Masks = new bool[bones.Count];
         if (layer.Mask.Count == 0) Array.Fill(Masks, true);
         foreach (var bone in layer.Mask)
-        {
-            var index = HumanBones.IndexOf(bone);
-            if (index < 0) throw new ArgumentException($"layer \"{layer.Name}\" masks \"{bone}\", which is not a human bone");
-            Masks[index] = true;
-        }
+            Masks[bones.SlotOf(bone)] = true;
     }
 
     public string Name { get; }
     public float Weight { get; set; }
 
-    /// <summary>Which bones the layer writes, indexed like <see cref="HumanBones.All"/>.</summary>
+    /// <summary>Which bones the layer writes, by slot of the controller's bone set.</summary>
     public bool[] Masks { get; }
 
-    public Quaternion[] Pose { get; } = new Quaternion[HumanBones.Count];
+    /// <summary>The layer's pose, by slot of the controller's bone set.</summary>
+    public Quaternion[] Pose { get; }
     public int Current { get; private set; }
     public float CurrentTime { get; private set; }
     public bool IsFading => _previous >= 0;
@@ -75,11 +76,11 @@ internal sealed class LayerPlayer
     {
         if (!IsFading)
         {
-            _states[Current].Clip.Sample(CurrentTime, Pose);
+            _states[Current].Clip.Sample(CurrentTime, _slots[Current], Pose);
             return;
         }
-        _states[_previous].Clip.Sample(_previousTime, Pose);
-        _states[Current].Clip.Sample(CurrentTime, _incoming);
+        _states[_previous].Clip.Sample(_previousTime, _slots[_previous], Pose);
+        _states[Current].Clip.Sample(CurrentTime, _slots[Current], _incoming);
         var t = _fadeElapsed / _fadeDuration;
         for (var b = 0; b < Pose.Length; b++)
             Pose[b] = Quaternion.Slerp(Pose[b], _incoming[b], t);

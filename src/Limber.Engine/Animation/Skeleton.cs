@@ -38,7 +38,4 @@ public sealed class Skeleton
     }
 
     public Quaternion RestRotation(int bone) => _rest[bone];
-
-    /// <summary>True when every human bone was found.</summary>
-    public bool IsComplete => Array.IndexOf(_bones, null) < 0;
 }

@@ -7,8 +7,6 @@ namespace Limber.Engine.Tests.Animation;
 
 public sealed class AnimationClipTests
 {
-    private static readonly int Head = HumanBones.IndexOf(HumanBones.Head);
-
     // Head pitch keyed 0 at 0 s, 90 at 0.5 s, 0 at 1 s.
     private static AnimationClip Nod(bool loop) =>
         new AnimationClip("Nod", 1f, loop)
@@ -26,11 +24,9 @@ public sealed class AnimationClipTests
     [InlineData(false, 7f, 0f)]
     public void A_looping_clip_wraps_and_one_that_does_not_holds_its_last_key(bool loop, float time, float pitch)
     {
-        var pose = new Quaternion[HumanBones.Count];
+        var head = Nod(loop).Sample(HumanBones.Head, time);
 
-        Nod(loop).Sample(time, pose);
-
-        Approx.SameRotation(EulerMath.FromEuler(pitch, 0f, 0f), pose[Head]);
+        Approx.SameRotation(EulerMath.FromEuler(pitch, 0f, 0f), head);
     }
 
     [Theory]
@@ -42,11 +38,7 @@ public sealed class AnimationClipTests
         var clip = new AnimationClip("Half", 1f, loop)
             .Key(HumanBones.Head, 0f, 0f, 0f, 0f)
             .Key(HumanBones.Head, 0.5f, 90f, 0f, 0f);
-        var pose = new Quaternion[HumanBones.Count];
-
-        clip.Sample(time, pose);
-
-        Approx.SameRotation(EulerMath.FromEuler(pitch, 0f, 0f), pose[Head]);
-        Approx.SameRotation(Quaternion.Identity, pose[HumanBones.IndexOf(HumanBones.Pelvis)]);
+        Approx.SameRotation(EulerMath.FromEuler(pitch, 0f, 0f), clip.Sample(HumanBones.Head, time));
+        Approx.SameRotation(Quaternion.Identity, clip.Sample(HumanBones.Pelvis, time));
     }
 }

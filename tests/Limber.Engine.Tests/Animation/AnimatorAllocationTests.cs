@@ -23,7 +23,7 @@ public sealed class AnimatorAllocationTests : EngineTest
         animator.SetBool("Move", true);
         Loop.Tick(Step);
         Loop.Tick(Step);
-        var thigh = animator.Skeleton![HumanBones.LeftThigh]!.Transform;
+        var thigh = animator.Node.FindInSubtree(HumanBones.LeftThigh)!.Transform;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var swing = 0f;

@@ -27,7 +27,7 @@ public sealed class AnimatorLayerTests : EngineTest
         animator.SetLayerWeight("ArmLayer", weight);
         animator.Step(EngineTest.Step);
 
-        var skeleton = animator.Skeleton!;
+        var skeleton = new Skeleton(animator.Node);
         Assert.Equal(weight, animator.GetLayerWeight(animator.GetLayerIndex("ArmLayer")));
         Approx.SameAngles(new Vector3(0f, headYaw, 0f), skeleton[HumanBones.Head]!.Transform.LocalEulerAngles);
         Approx.SameAngles(new Vector3(0f, 0f, armRoll), skeleton[HumanBones.LeftUpperArm]!.Transform.LocalEulerAngles);

@@ -42,7 +42,7 @@ public sealed class AnimatorTransitionTests : EngineTest
         animator.Step(Step);
 
         Assert.Equal(fires ? "Act" : "Idle", animator.GetCurrentStateName(0));
-        Approx.SameAngles(new Vector3(0f, fires ? 90f : 0f, 0f), animator.Skeleton![HumanBones.Head]!.Transform.LocalEulerAngles);
+        Approx.SameAngles(new Vector3(0f, fires ? 90f : 0f, 0f), animator.Node.FindInSubtree(HumanBones.Head)!.Transform.LocalEulerAngles);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class AnimatorTransitionTests : EngineTest
         for (var t = 0f; t < elapsed; t += Step)
             animator.Step(Step);
 
-        Approx.SameAngles(new Vector3(0f, headYaw, 0f), animator.Skeleton![HumanBones.Head]!.Transform.LocalEulerAngles);
+        Approx.SameAngles(new Vector3(0f, headYaw, 0f), animator.Node.FindInSubtree(HumanBones.Head)!.Transform.LocalEulerAngles);
         Assert.Equal(stillFading, animator.IsInTransition(0));
         Assert.Equal("Act", animator.GetCurrentStateName(0));
     }

@@ -30,7 +30,7 @@ public sealed class ClipsTests
             for (var k = 0; k < track.KeyCount; k++)
             {
                 var q = track.RotationAt(k);
-                Assert.True(float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W), $"{name} {HumanBones.All[track.Bone]} key {k}");
+                Assert.True(float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W), $"{name} {track.Bone} key {k}");
                 Assert.Equal(1f, q.Length(), 4);
                 Assert.InRange(track.TimeAt(k), 0f, clip.Length);
             }
@@ -41,13 +41,12 @@ public sealed class ClipsTests
     public void Each_clip_samples_to_finite_rotations_across_and_past_its_length(string name)
     {
         var clip = Clips.Create(name);
-        var pose = new Quaternion[HumanBones.Count];
 
         for (var t = 0f; t <= clip.Length * 2f; t += clip.Length / 8f)
-        {
-            clip.Sample(t, pose);
-            foreach (var q in pose)
-                Assert.Equal(1f, q.Length(), 3);
-        }
+            foreach (var track in clip.Tracks)
+            {
+                Assert.Contains(track.Bone, HumanBones.All);
+                Assert.Equal(1f, clip.Sample(track.Bone, t).Length(), 3);
+            }
     }
 }
