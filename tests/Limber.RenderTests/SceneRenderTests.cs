@@ -56,6 +56,26 @@ public sealed class SceneRenderTests : IDisposable
     }
 
     [DisplayFact]
+    public void Fog_moved_nearer_than_the_sphere_hides_it_in_the_fog_colour()
+    {
+        var fogColour = new Color(90, 160, 200);
+        var clear = Render(_ => Sphere(new Vector3(0, 0, 4), 0.5f, layer: 0));
+        var fogged = Render(_ =>
+        {
+            Sphere(new Vector3(0, 0, 4), 0.5f, layer: 0);
+            var fog = new Node("Fog").AddComponent<Fog>();
+            (fog.StartDistance, fog.EndDistance, fog.Color) = (20f, 30f, fogColour);
+            // Moved in after it was made, as a tween would: the sphere, 3.5 away, is now past the end.
+            (fog.StartDistance, fog.EndDistance) = (1f, 2f);
+        });
+
+        Assert.True(Brightness(clear.At(270, 480)) > 100, "the sphere is missing without fog");
+        Assert.Equal(100 * 100, fogged.CountNear(fogColour, 220, 430, 100, 100, tolerance: 3));
+        // The fog only covers surfaces: the empty background keeps the camera's colour.
+        Assert.Equal(Color.Black, fogged.At(270, 100));
+    }
+
+    [DisplayFact]
     public void A_steady_frame_of_the_scene_allocates_nothing()
     {
         using var backend = new RaylibBackend();
