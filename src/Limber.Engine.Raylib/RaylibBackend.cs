@@ -10,8 +10,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Limber.Engine.Raylib;
 
 /// <summary>
-/// The desktop window: a resizable portrait window showing the canvas at the design width (bars at the
-/// sides of a wide window), with vsync.
+/// The desktop window: a resizable portrait window showing the 3D scene and over it the canvas at the
+/// design width (bars at the sides of a wide window), with vsync.
 /// ESC goes to the game; F11 or Alt+Enter toggles borderless fullscreen; F12 saves a screenshot into the
 /// state folder. raylib holds one window per process, so one backend lives at a time.
 /// </summary>
@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IBackend
     private readonly CanvasText _text;
     private readonly GpuTextures _textures = new();
     private readonly CanvasPainter _painter;
+    private readonly ScenePainter _scene;
     private readonly bool _audio;
     private Vector2 _design = new(720, 1280);
     private Letterbox _box;
@@ -55,6 +56,7 @@ public sealed class RaylibBackend : IBackend
         var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
         _text = new CanvasText(new CanvasFonts(Path.Combine(fonts, BodyFontFile), Path.Combine(fonts, TitleFontFile)));
         _painter = new CanvasPainter(_text, new SpritePainter(_textures));
+        _scene = new ScenePainter();
         _box = FitWindow();
     }
 
@@ -108,6 +110,7 @@ public sealed class RaylibBackend : IBackend
         var background = Camera.Main?.Background ?? Color.Black;
         Rl.ClearBackground(CanvasPainter.ToRaylib(Color.Lerp(background, Color.Black, BarShade)));
         Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, CanvasPainter.ToRaylib(background));
+        _scene.Paint(_box);
         _painter.Paint(canvas, _box);
     }
 
@@ -141,6 +144,7 @@ public sealed class RaylibBackend : IBackend
         _disposed = true;
         _text.Dispose();
         _textures.Dispose();
+        _scene.Dispose();
         if (_audio) Rl.CloseAudioDevice();
         Rl.CloseWindow();
     }

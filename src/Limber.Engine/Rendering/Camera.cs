@@ -1,8 +1,13 @@
+using System.Numerics;
 using Limber.Engine.Scene;
 
 namespace Limber.Engine.Rendering;
 
-/// <summary>A perspective camera on a node: field of view, clip planes, what it sees and its background.</summary>
+/// <summary>
+/// A perspective camera on a node: vertical field of view in degrees, clip planes, what it sees and its
+/// background. It looks along its node's forward axis. Screen points are pixels with the origin at the
+/// bottom-left and y up; a screen point's z is the depth along the view axis, in world units.
+/// </summary>
 public sealed class Camera : Component
 {
     public float FieldOfView = 40f;
@@ -16,6 +21,40 @@ public sealed class Camera : Component
 
     /// <summary>The active scene's camera enabled first; one left behind in a scene no longer active does not count.</summary>
     public static Camera? Main => _main is { } main && ReferenceEquals(main.Node.Scene, SceneGraph.Active) ? main : null;
+
+    /// <summary>Where a world point lands on a screen of <paramref name="screenSize"/> pixels, and how deep it lies.</summary>
+    public Vector3 WorldToScreen(Vector3 world, Vector2 screenSize)
+    {
+        var view = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var scale = FocalScale;
+        var aspect = screenSize.X / screenSize.Y;
+        var x = view.X * scale / (aspect * view.Z);
+        var y = view.Y * scale / view.Z;
+        return new Vector3((x + 1f) * 0.5f * screenSize.X, (y + 1f) * 0.5f * screenSize.Y, view.Z);
+    }
+
+    /// <summary>The world point at a screen point and depth: the inverse of <see cref="WorldToScreen"/>.</summary>
+    public Vector3 ScreenToWorld(Vector3 screenWithDepth, Vector2 screenSize)
+    {
+        var scale = FocalScale;
+        var aspect = screenSize.X / screenSize.Y;
+        var x = screenWithDepth.X / screenSize.X * 2f - 1f;
+        var y = screenWithDepth.Y / screenSize.Y * 2f - 1f;
+        var depth = screenWithDepth.Z;
+        var view = new Vector3(x * aspect * depth / scale, y * depth / scale, depth);
+        return Transform.Position + Vector3.Transform(view, Transform.Rotation);
+    }
+
+    /// <summary>The ray from the near plane through a screen point: its origin there and a unit direction away from the camera.</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen, Vector2 screenSize)
+    {
+        var origin = ScreenToWorld(new Vector3(screen, Near), screenSize);
+        var far = ScreenToWorld(new Vector3(screen, Near + 1f), screenSize);
+        return (origin, Vector3.Normalize(far - origin));
+    }
+
+    /// <summary>How far the view axis reaches for a unit of half-height on the screen: 1 / tan(fov / 2).</summary>
+    private float FocalScale => 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
 
     protected override void OnEnabled()
     {

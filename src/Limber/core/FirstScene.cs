@@ -1,3 +1,4 @@
+using Limber.Assets;
 using Limber.Engine.Rendering;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
@@ -6,12 +7,16 @@ using Limber.Ui;
 
 namespace Limber.Core;
 
-/// <summary>The scene the game starts in: the UI root "Canvas" with the boot component, the tick object and the main camera.</summary>
+/// <summary>
+/// The scene the game starts in: the UI root "Canvas" with the boot component, the tick object, the main
+/// camera and the home gym under the "Scene" root.
+/// </summary>
 public static class FirstScene
 {
     public const string CanvasName = "Canvas";
     public const string TickName = "GameTick";
     public const string CameraName = "Main Camera";
+    public const string SceneName = "Scene";
     public const int UiLayer = 5;
 
     public static void Build(GameOptions options)
@@ -20,9 +25,8 @@ public static class FirstScene
         TypeRegistry.Register(typeof(FirstScene).Assembly);
         GameRandom.Reset(options.Seed);
 
-        var camera = new Node(CameraName);
-        camera.AddComponent<Camera>();
-        camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.2f, -4f);
+        BuildCamera();
+        HomeGym.Build(new Node(SceneName));
 
         TemplateAssets.Find = BuiltInAssets.Find;
         var canvas = new Node(CanvasName) { Layer = UiLayer };
@@ -34,5 +38,13 @@ public static class FirstScene
         var tick = new Node(TickName) { IsPersistent = true };
         tick.AddComponent<TimerComponent>();
         if (options.Autoplay) tick.AddComponent<AutoplayDriver>();
+    }
+
+    /// <summary>The main camera, standing back from the room and looking along +Z.</summary>
+    public static Camera BuildCamera()
+    {
+        var camera = new Node(CameraName).AddComponent<Camera>();
+        camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.2f, -4f);
+        return camera;
     }
 }
