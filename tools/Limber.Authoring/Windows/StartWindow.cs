@@ -12,7 +12,7 @@ public static class StartWindow
 
     public static JsonNode Build() =>
         UiNode.Window("StartGUI").Children(
-            UiNode.Image("Background", "Background_Lobby", ImageKind.Simple, raycast: true).Stretch(),
+            UiNode.Fill("Background", Color.Transparent, raycast: true).Stretch(),
             UiNode.Image("GoldPill", "Tag_Level").At(-190, 560).Size(250, 80).With("AdaptionHeight", Pinned(AdaPosHeight.Top)).Children(
                 UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-84, 0).Size(64, 64),
                 UiNode.SavedValue("Gold", "", "Gold", 0, "0", 40, Palette.Cream, TextStyle.Title).At(30, 0).Size(150, 60)
