@@ -1,5 +1,7 @@
 using System.Numerics;
+using Limber.Character;
 using Limber.Core;
+using Limber.Engine.Animation;
 using Limber.Engine.Raylib;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
@@ -100,6 +102,8 @@ public sealed class StartScreensRenderTests(ITestOutputHelper output) : IDisposa
             loadingBlank = CaptureWithout(backend, loop, "loading-blank-" + language, loadingTexts);
 
             RunToLobby(loop);
+            // The player breathes from frame to frame: held still, the two lobby frames differ by their texts alone.
+            SC.GetC<PlayerManager>()!.PlayerNode!.GetComponent<Animator>()!.Enabled = false;
             lobbyTexts = [Find(GUIString.StartGUI, "Title"), Find(GUIString.StartGUI, "LevelTag/Level"), Find(GUIString.StartGUI, "Btn/StartBtn/Label")];
             Assert.Equal((levelLabel, startLabel), (lobbyTexts[1].GetComponent<MyText>()!.Value, lobbyTexts[2].GetComponent<MyText>()!.Value));
             Assert.Equal(Enum.Parse<Language>(language), SC.GetC<LanguageManager>()!.Language);

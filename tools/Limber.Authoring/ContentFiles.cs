@@ -11,7 +11,7 @@ public static class ContentFiles
     private static readonly (string Path, Func<JsonNode> Build)[] ElementFiles =
     [
         ("Prefab/GameElement/Level/GameLevel.prefab", LevelHost.Build),
-        ("Prefab/GameElement/Player/Player_1.prefab", () => Elements.Node("Player_1")),
+        ("Prefab/GameElement/Player/Player_1.prefab", () => Elements.Node("Player_1", Elements.Plain("CharacterFigure"))),
         ("Prefab/GameElement/Level/1.prefab", PanelLevels.WarmUp),
         ("Prefab/GameElement/Level/2.prefab", PanelLevels.PlankChallenge),
     ];

@@ -35,6 +35,14 @@ public static class HomeGym
     public static readonly Vector3 Corner = new(0, 0, 2.2f);
     public const float Turn = -45f;
 
+    // The yoga mat's centre in the room, its top a little above the floor.
+    private static readonly Vector3 Mat = new(-1.35f, 0.015f, -1.35f);
+    private const float MatThickness = 0.03f;
+
+    /// <summary>The middle of the yoga mat's top, in the world: where the player stands.</summary>
+    public static readonly Vector3 MatSpot =
+        Corner + Vector3.Transform(Mat + new Vector3(0, MatThickness / 2, 0), EulerMath.FromEuler(0, Turn, 0));
+
     /// <summary>Fills <paramref name="root"/> with the room, its light and its fog.</summary>
     public static void Build(Node root)
     {
@@ -51,7 +59,7 @@ public static class HomeGym
         Piece(window, "Mullion", Slab, Palette.Cream, new Vector3(0, 0, -0.045f), new Vector3(0.05f, 0.97f, 0.02f));
         Piece(window, "Transom", Slab, Palette.Cream, new Vector3(0, 0.12f, -0.045f), new Vector3(0.72f, 0.05f, 0.02f));
 
-        var mat = Piece(root, "Yoga Mat", Soft, Palette.Teal, new Vector3(-1.35f, 0.015f, -1.35f), new Vector3(0.62f, 0.03f, 1.7f));
+        var mat = Piece(root, "Yoga Mat", Soft, Palette.Teal, Mat, new Vector3(0.62f, MatThickness, 1.7f));
         mat.Transform.LocalEulerAngles = new Vector3(0, 45f, 0);
 
         var plant = Group(root, "Plant", new Vector3(-0.32f, 0, -0.32f));

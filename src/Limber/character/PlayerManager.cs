@@ -1,3 +1,5 @@
+using System.Numerics;
+using Limber.Assets;
 using Limber.Core;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
@@ -26,12 +28,17 @@ public sealed class PlayerManager : Singleton<PlayerManager>
         return entity;
     }
 
-    /// <summary>Creates the entity's node from its template; <paramref name="callback"/> runs once it exists.</summary>
+    /// <summary>
+    /// Creates the entity's node from its template, standing on the yoga mat and facing the camera;
+    /// <paramref name="callback"/> runs once it exists.
+    /// </summary>
     public void CreatePlayerNode(Entity entity, Action callback)
     {
         var template = Entities.GetCustomProp(entity, PlayerName, "")!.AsString;
         SC.GetC<ItemManager>()!.CreateItem(template, node =>
         {
+            node.Transform.LocalPosition = HomeGym.MatSpot;
+            node.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
             InitPlayerNode(entity, node);
             callback();
         });

@@ -44,7 +44,7 @@ public static class FirstScene
     public static Camera BuildCamera()
     {
         var camera = new Node(CameraName).AddComponent<Camera>();
-        camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.2f, -4f);
+        camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.05f, -4.5f);
         return camera;
     }
 }
