@@ -14,7 +14,6 @@ namespace Limber.Character;
 /// </summary>
 public static class FigureBuilder
 {
-    public const float Height = 1.6f;
     private const float HipHeight = 0.78f;
 
     private static readonly Color Skin = new(244, 198, 164);
@@ -59,9 +58,10 @@ public static class FigureBuilder
         {
             Piece(head, "Eye", Ball, Eye, new Vector3(side * 0.07f, 0.11f, 0.17f), new Vector3(0.05f, 0.06f, 0.04f));
             Piece(head, "Cheek", Ball, Cheek, new Vector3(side * 0.11f, 0.05f, 0.15f), new Vector3(0.06f, 0.04f, 0.03f));
+            // Half a smile: the two halves tilt up from the middle.
+            var smile = Piece(head, "Smile", Bean, Eye, new Vector3(side * 0.026f, 0.04f, 0.183f), new Vector3(0.022f, 0.065f, 0.022f));
+            smile.Transform.LocalEulerAngles = new Vector3(0, side * 12f, side * -68f);
         }
-        var smile = Piece(head, "Smile", Bean, Eye, new Vector3(0, 0.035f, 0.18f), new Vector3(0.025f, 0.1f, 0.025f));
-        smile.Transform.LocalEulerAngles = new Vector3(0, 0, 90f);
     }
 
     private static void Arm(Node chest, string shoulder, string upper, string lower, string hand, float side)
