@@ -6,6 +6,7 @@ using Limber.Engine.Animation;
 using Limber.Engine.Platform;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
+using Limber.Flow;
 using Limber.Tests.Harness;
 
 namespace Limber.Tests.Character;
@@ -44,14 +45,17 @@ public sealed class CharacterFigureTests
     }
 
     [Fact]
-    public void The_player_wears_the_figure_on_the_yoga_mat_facing_the_camera()
+    public void The_player_wears_the_figure_on_the_yoga_mat_facing_the_camera_and_the_machines_get_its_animator()
     {
         using var game = TestGame.Boot();
         var players = SC.GetC<PlayerManager>()!;
         game.RunUntil(() => players.PlayerEntityList.Count > 0 && players.GetPlayerNodeByEntity(players.PlayerEntityList[0]) is not null, "the player");
         var player = players.GetPlayerNodeByEntity(players.PlayerEntityList[0])!;
 
-        Assert.NotNull(player.GetComponent<CharacterFigure>());
+        var figure = player.GetComponent<CharacterFigure>();
+        Assert.NotNull(figure);
+        game.RunUntil(() => SC.GetC<FSMManager>()!.PlayerMachineBridgeIns?.PlayerNode == player, "the machines to see the player");
+        Assert.Same(figure.Animator, SC.GetC<FSMManager>()!.PlayerMachineBridgeIns!.PlayerAnimator);
         Assert.True(Vector3.Distance(HomeGym.MatSpot, player.Transform.Position) < 1e-4f, "the player is off the mat");
         var camera = player.Scene.Find(FirstScene.CameraName)!.Transform.Position;
         Assert.True(Vector3.Dot(player.Transform.Forward, Vector3.Normalize(camera - player.Transform.Position)) > 0.9f, "the player does not face the camera");

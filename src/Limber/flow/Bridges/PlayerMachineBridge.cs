@@ -1,5 +1,6 @@
 using Limber.Character;
 using Limber.Core;
+using Limber.Engine.Animation;
 using Limber.Engine.Scene;
 
 namespace Limber.Flow;
@@ -18,6 +19,7 @@ public sealed class PlayerMachineBridge : BaseMachineBridge
         set
         {
             playerNode = value;
+            PlayerAnimator = value?.GetComponent<Animator>();
             SC.GetC<EventManager>()!.SendEvent(FSMType.Game, FlowEventName.Event_SetPlayerComponent, true, true);
         }
     }
