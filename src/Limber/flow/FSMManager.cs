@@ -32,6 +32,8 @@ public sealed class FSMManager : Singleton<FSMManager>
         InitGame();
         SC.GetC<ItemManager>()!.CreateItem(HostName, host =>
         {
+            // Named plainly, so level graphs can name it ("@GameLevel/GameMachineBridge").
+            host.Name = HostName;
             host.SetActive(true);
             host.IsPersistent = true;
             GameMachineBridgeIns = host.GetComponent<GameMachineBridge>();
