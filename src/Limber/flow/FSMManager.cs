@@ -32,7 +32,8 @@ public sealed class FSMManager : Singleton<FSMManager>
         InitGame();
         SC.GetC<ItemManager>()!.CreateItem(HostName, host =>
         {
-            // Named plainly, so level graphs can name it ("@GameLevel/GameMachineBridge").
+            // A scene root of its plain name, so level graphs can name it ("@GameLevel/GameMachineBridge").
+            host.SetParent(null, keepWorldPose: false);
             host.Name = HostName;
             host.SetActive(true);
             host.IsPersistent = true;
