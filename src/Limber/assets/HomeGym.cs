@@ -49,28 +49,28 @@ public static class HomeGym
         root.Transform.LocalPosition = Corner;
         root.Transform.LocalEulerAngles = new Vector3(0, Turn, 0);
 
-        Piece(root, "Floor", Slab, Floor, new Vector3(-RoomSize / 2, -0.05f, -RoomSize / 2), new Vector3(RoomSize, 0.1f, RoomSize));
-        Piece(root, "Wall Left", Slab, WallLeft, new Vector3(-RoomSize / 2, WallHeight / 2, 0.05f), new Vector3(RoomSize, WallHeight, 0.1f));
-        Piece(root, "Wall Right", Slab, WallRight, new Vector3(0.05f, WallHeight / 2, -RoomSize / 2), new Vector3(0.1f, WallHeight, RoomSize));
+        MeshNodes.Piece(root, "Floor", Slab, Floor, new Vector3(-RoomSize / 2, -0.05f, -RoomSize / 2), new Vector3(RoomSize, 0.1f, RoomSize));
+        MeshNodes.Piece(root, "Wall Left", Slab, WallLeft, new Vector3(-RoomSize / 2, WallHeight / 2, 0.05f), new Vector3(RoomSize, WallHeight, 0.1f));
+        MeshNodes.Piece(root, "Wall Right", Slab, WallRight, new Vector3(0.05f, WallHeight / 2, -RoomSize / 2), new Vector3(0.1f, WallHeight, RoomSize));
 
-        var window = Group(root, "Window", new Vector3(-1.05f, 1.95f, -0.02f));
-        Piece(window, "Frame", Soft, Palette.Cream, Vector3.Zero, new Vector3(0.9f, 1.15f, 0.06f));
-        Piece(window, "Pane", Slab, WindowPane, new Vector3(0, 0, -0.02f), new Vector3(0.72f, 0.97f, 0.04f));
-        Piece(window, "Mullion", Slab, Palette.Cream, new Vector3(0, 0, -0.045f), new Vector3(0.05f, 0.97f, 0.02f));
-        Piece(window, "Transom", Slab, Palette.Cream, new Vector3(0, 0.12f, -0.045f), new Vector3(0.72f, 0.05f, 0.02f));
+        var window = MeshNodes.Group(root, "Window", new Vector3(-1.05f, 1.95f, -0.02f));
+        MeshNodes.Piece(window, "Frame", Soft, Palette.Cream, Vector3.Zero, new Vector3(0.9f, 1.15f, 0.06f));
+        MeshNodes.Piece(window, "Pane", Slab, WindowPane, new Vector3(0, 0, -0.02f), new Vector3(0.72f, 0.97f, 0.04f));
+        MeshNodes.Piece(window, "Mullion", Slab, Palette.Cream, new Vector3(0, 0, -0.045f), new Vector3(0.05f, 0.97f, 0.02f));
+        MeshNodes.Piece(window, "Transom", Slab, Palette.Cream, new Vector3(0, 0.12f, -0.045f), new Vector3(0.72f, 0.05f, 0.02f));
 
-        var mat = Piece(root, "Yoga Mat", Soft, Palette.Teal, Mat, new Vector3(0.62f, MatThickness, 1.7f));
+        var mat = MeshNodes.Piece(root, "Yoga Mat", Soft, Palette.Teal, Mat, new Vector3(0.62f, MatThickness, 1.7f));
         mat.Transform.LocalEulerAngles = new Vector3(0, 45f, 0);
 
-        var plant = Group(root, "Plant", new Vector3(-0.32f, 0, -0.32f));
-        Piece(plant, "Pot", Post, Terracotta, new Vector3(0, 0.18f, 0), new Vector3(0.34f, 0.36f, 0.34f));
-        Piece(plant, "Leaves", Ball, Leaf, new Vector3(0, 0.58f, 0), new Vector3(0.5f, 0.55f, 0.5f));
-        Piece(plant, "Leaves Top", Ball, Leaf, new Vector3(0.04f, 0.86f, -0.03f), new Vector3(0.32f, 0.36f, 0.32f));
+        var plant = MeshNodes.Group(root, "Plant", new Vector3(-0.32f, 0, -0.32f));
+        MeshNodes.Piece(plant, "Pot", Post, Terracotta, new Vector3(0, 0.18f, 0), new Vector3(0.34f, 0.36f, 0.34f));
+        MeshNodes.Piece(plant, "Leaves", Ball, Leaf, new Vector3(0, 0.58f, 0), new Vector3(0.5f, 0.55f, 0.5f));
+        MeshNodes.Piece(plant, "Leaves Top", Ball, Leaf, new Vector3(0.04f, 0.86f, -0.03f), new Vector3(0.32f, 0.36f, 0.32f));
 
-        Piece(root, "Exercise Ball", Ball, Palette.Coral, new Vector3(-0.45f, 0.3f, -1.45f), new Vector3(0.6f));
+        MeshNodes.Piece(root, "Exercise Ball", Ball, Palette.Coral, new Vector3(-0.45f, 0.3f, -1.45f), new Vector3(0.6f));
 
-        var shelf = Group(root, "Shelf", new Vector3(-0.13f, 1.25f, -1.0f));
-        Piece(shelf, "Board", Soft, Shelf, Vector3.Zero, new Vector3(0.26f, 0.05f, 0.9f));
+        var shelf = MeshNodes.Group(root, "Shelf", new Vector3(-0.13f, 1.25f, -1.0f));
+        MeshNodes.Piece(shelf, "Board", Soft, Shelf, Vector3.Zero, new Vector3(0.26f, 0.05f, 0.9f));
         Dumbbell(shelf, "Dumbbell A", new Vector3(-0.02f, 0.08f, -0.22f), Palette.Plum);
         Dumbbell(shelf, "Dumbbell B", new Vector3(-0.02f, 0.08f, 0.18f), Palette.Plum);
 
@@ -83,26 +83,10 @@ public static class HomeGym
     /// <summary>A dumbbell lying along the shelf: a bar with a weight at each end.</summary>
     private static void Dumbbell(Node parent, string name, Vector3 position, Color weights)
     {
-        var dumbbell = Group(parent, name, position);
+        var dumbbell = MeshNodes.Group(parent, name, position);
         dumbbell.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
-        Piece(dumbbell, "Bar", Post, Palette.PlumSoft, Vector3.Zero, new Vector3(0.04f, 0.26f, 0.04f));
-        Piece(dumbbell, "Weight", Post, weights, new Vector3(0, 0.1f, 0), new Vector3(0.12f, 0.06f, 0.12f));
-        Piece(dumbbell, "Weight", Post, weights, new Vector3(0, -0.1f, 0), new Vector3(0.12f, 0.06f, 0.12f));
-    }
-
-    private static Node Group(Node parent, string name, Vector3 position)
-    {
-        var node = new Node(name, parent);
-        node.Transform.LocalPosition = position;
-        return node;
-    }
-
-    private static Node Piece(Node parent, string name, Mesh mesh, Color colour, Vector3 position, Vector3 scale)
-    {
-        var node = Group(parent, name, position);
-        node.Transform.LocalScale = scale;
-        var renderer = node.AddComponent<MeshRenderer>();
-        (renderer.Mesh, renderer.Tint) = (mesh, colour);
-        return node;
+        MeshNodes.Piece(dumbbell, "Bar", Post, Palette.PlumSoft, Vector3.Zero, new Vector3(0.04f, 0.26f, 0.04f));
+        MeshNodes.Piece(dumbbell, "Weight", Post, weights, new Vector3(0, 0.1f, 0), new Vector3(0.12f, 0.06f, 0.12f));
+        MeshNodes.Piece(dumbbell, "Weight", Post, weights, new Vector3(0, -0.1f, 0), new Vector3(0.12f, 0.06f, 0.12f));
     }
 }

@@ -31,17 +31,17 @@ public static class FigureBuilder
 
     public static void Build(Node root)
     {
-        var pelvis = Bone(root, Pelvis, new Vector3(0, HipHeight, 0));
-        Piece(pelvis, "Shorts", Block, Palette.Plum, new Vector3(0, -0.02f, 0), new Vector3(0.34f, 0.2f, 0.23f));
+        var pelvis = MeshNodes.Group(root, Pelvis, new Vector3(0, HipHeight, 0));
+        MeshNodes.Piece(pelvis, "Shorts", Block, Palette.Plum, new Vector3(0, -0.02f, 0), new Vector3(0.34f, 0.2f, 0.23f));
 
-        var spine = Bone(pelvis, Spine, new Vector3(0, 0.06f, 0));
-        Piece(spine, "Belly", Block, Palette.Teal, new Vector3(0, 0.1f, 0), new Vector3(0.36f, 0.26f, 0.24f));
-        var chest = Bone(spine, Chest, new Vector3(0, 0.18f, 0));
-        Piece(chest, "Top", Block, Palette.Teal, new Vector3(0, 0.09f, 0), new Vector3(0.4f, 0.26f, 0.25f));
+        var spine = MeshNodes.Group(pelvis, Spine, new Vector3(0, 0.06f, 0));
+        MeshNodes.Piece(spine, "Belly", Block, Palette.Teal, new Vector3(0, 0.1f, 0), new Vector3(0.36f, 0.26f, 0.24f));
+        var chest = MeshNodes.Group(spine, Chest, new Vector3(0, 0.18f, 0));
+        MeshNodes.Piece(chest, "Top", Block, Palette.Teal, new Vector3(0, 0.09f, 0), new Vector3(0.4f, 0.26f, 0.25f));
 
-        var neck = Bone(chest, Neck, new Vector3(0, 0.22f, 0));
-        Piece(neck, "Neck", Bean, Skin, new Vector3(0, 0.02f, 0), new Vector3(0.1f, 0.12f, 0.1f));
-        Face(Bone(neck, Head, new Vector3(0, 0.06f, 0)));
+        var neck = MeshNodes.Group(chest, Neck, new Vector3(0, 0.22f, 0));
+        MeshNodes.Piece(neck, "Neck", Bean, Skin, new Vector3(0, 0.02f, 0), new Vector3(0.1f, 0.12f, 0.1f));
+        Face(MeshNodes.Group(neck, Head, new Vector3(0, 0.06f, 0)));
 
         Arm(chest, LeftShoulder, LeftUpperArm, LeftLowerArm, LeftHand, -1f);
         Arm(chest, RightShoulder, RightUpperArm, RightLowerArm, RightHand, 1f);
@@ -52,58 +52,42 @@ public static class FigureBuilder
     /// <summary>A round head a little wider than tall, hair over the crown, eyes, a smile and rosy cheeks.</summary>
     private static void Face(Node head)
     {
-        Piece(head, "Face", Ball, Skin, new Vector3(0, 0.1f, 0), new Vector3(0.4f, 0.39f, 0.38f));
-        Piece(head, "Hair", Ball, Hair, new Vector3(0, 0.16f, -0.03f), new Vector3(0.43f, 0.33f, 0.42f));
+        MeshNodes.Piece(head, "Face", Ball, Skin, new Vector3(0, 0.1f, 0), new Vector3(0.4f, 0.39f, 0.38f));
+        MeshNodes.Piece(head, "Hair", Ball, Hair, new Vector3(0, 0.16f, -0.03f), new Vector3(0.43f, 0.33f, 0.42f));
         for (var side = -1; side <= 1; side += 2)
         {
-            Piece(head, "Eye", Ball, Eye, new Vector3(side * 0.07f, 0.11f, 0.17f), new Vector3(0.05f, 0.06f, 0.04f));
-            Piece(head, "Cheek", Ball, Cheek, new Vector3(side * 0.11f, 0.05f, 0.15f), new Vector3(0.06f, 0.04f, 0.03f));
+            MeshNodes.Piece(head, "Eye", Ball, Eye, new Vector3(side * 0.07f, 0.11f, 0.17f), new Vector3(0.05f, 0.06f, 0.04f));
+            MeshNodes.Piece(head, "Cheek", Ball, Cheek, new Vector3(side * 0.11f, 0.05f, 0.15f), new Vector3(0.06f, 0.04f, 0.03f));
             // Half a smile: the two halves tilt up from the middle.
-            var smile = Piece(head, "Smile", Bean, Eye, new Vector3(side * 0.026f, 0.04f, 0.183f), new Vector3(0.022f, 0.065f, 0.022f));
+            var smile = MeshNodes.Piece(head, "Smile", Bean, Eye, new Vector3(side * 0.026f, 0.04f, 0.183f), new Vector3(0.022f, 0.065f, 0.022f));
             smile.Transform.LocalEulerAngles = new Vector3(0, side * 12f, side * -68f);
         }
     }
 
     private static void Arm(Node chest, string shoulder, string upper, string lower, string hand, float side)
     {
-        var joint = Bone(chest, shoulder, new Vector3(side * 0.1f, 0.17f, 0));
-        var arm = Bone(joint, upper, new Vector3(side * 0.12f, 0, 0));
-        Piece(arm, "Sleeve", Bean, Palette.Teal, new Vector3(0, -0.05f, 0), new Vector3(0.13f, 0.16f, 0.13f));
+        var joint = MeshNodes.Group(chest, shoulder, new Vector3(side * 0.1f, 0.17f, 0));
+        var arm = MeshNodes.Group(joint, upper, new Vector3(side * 0.12f, 0, 0));
+        MeshNodes.Piece(arm, "Sleeve", Bean, Palette.Teal, new Vector3(0, -0.05f, 0), new Vector3(0.13f, 0.16f, 0.13f));
         Stick(arm, "Upper Arm", Skin, new Vector3(0, -0.13f, 0), 0.1f, 0.28f);
-        var forearm = Bone(arm, lower, new Vector3(0, -0.26f, 0));
+        var forearm = MeshNodes.Group(arm, lower, new Vector3(0, -0.26f, 0));
         Stick(forearm, "Forearm", Skin, new Vector3(0, -0.12f, 0), 0.09f, 0.26f);
-        var palm = Bone(forearm, hand, new Vector3(0, -0.24f, 0));
-        Piece(palm, "Hand", Ball, Skin, new Vector3(0, -0.04f, 0), new Vector3(0.11f, 0.12f, 0.1f));
+        var palm = MeshNodes.Group(forearm, hand, new Vector3(0, -0.24f, 0));
+        MeshNodes.Piece(palm, "Hand", Ball, Skin, new Vector3(0, -0.04f, 0), new Vector3(0.11f, 0.12f, 0.1f));
     }
 
     private static void Leg(Node pelvis, string thigh, string shin, string foot, float side)
     {
-        var hip = Bone(pelvis, thigh, new Vector3(side * 0.09f, -0.04f, 0));
-        Piece(hip, "Shorts Leg", Bean, Palette.Plum, new Vector3(0, -0.08f, 0), new Vector3(0.16f, 0.2f, 0.16f));
+        var hip = MeshNodes.Group(pelvis, thigh, new Vector3(side * 0.09f, -0.04f, 0));
+        MeshNodes.Piece(hip, "Shorts Leg", Bean, Palette.Plum, new Vector3(0, -0.08f, 0), new Vector3(0.16f, 0.2f, 0.16f));
         Stick(hip, "Thigh", Skin, new Vector3(0, -0.17f, 0), 0.12f, 0.34f);
-        var knee = Bone(hip, shin, new Vector3(0, -0.33f, 0));
+        var knee = MeshNodes.Group(hip, shin, new Vector3(0, -0.33f, 0));
         Stick(knee, "Shin", Skin, new Vector3(0, -0.16f, 0), 0.11f, 0.34f);
-        var ankle = Bone(knee, foot, new Vector3(0, -0.33f, 0));
-        Piece(ankle, "Shoe", Block, Shoe, new Vector3(0, -0.04f, 0.04f), new Vector3(0.13f, 0.08f, 0.22f));
+        var ankle = MeshNodes.Group(knee, foot, new Vector3(0, -0.33f, 0));
+        MeshNodes.Piece(ankle, "Shoe", Block, Shoe, new Vector3(0, -0.04f, 0.04f), new Vector3(0.13f, 0.08f, 0.22f));
     }
 
     /// <summary>A soft round-ended limb of that thickness and length along Y.</summary>
     private static void Stick(Node bone, string name, Color colour, Vector3 position, float thickness, float length) =>
-        Piece(bone, name, Limb, colour, position, new Vector3(thickness, length / LimbLength, thickness));
-
-    private static Node Bone(Node parent, string name, Vector3 position)
-    {
-        var node = new Node(name, parent);
-        node.Transform.LocalPosition = position;
-        return node;
-    }
-
-    private static Node Piece(Node bone, string name, Mesh mesh, Color colour, Vector3 position, Vector3 scale)
-    {
-        var node = Bone(bone, name, position);
-        node.Transform.LocalScale = scale;
-        var renderer = node.AddComponent<MeshRenderer>();
-        (renderer.Mesh, renderer.Tint) = (mesh, colour);
-        return node;
-    }
+        MeshNodes.Piece(bone, name, Limb, colour, position, new Vector3(thickness, length / LimbLength, thickness));
 }
