@@ -10,14 +10,31 @@ namespace Limber.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<Mesh, RlMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+    // raylib's vertex buffer slots for positions and normals.
+    private const int PositionBuffer = 0;
+    private const int NormalBuffer = 2;
+
+    private readonly Dictionary<Mesh, (RlMesh Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
 
     public RlMesh Get(Mesh mesh)
     {
-        if (_uploaded.TryGetValue(mesh, out var gpu)) return gpu;
-        gpu = Upload(mesh);
-        _uploaded.Add(mesh, gpu);
-        return gpu;
+        if (_uploaded.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version != mesh.Version) Refresh(mesh, entry.Gpu);
+            else return entry.Gpu;
+        }
+        else entry.Gpu = Upload(mesh);
+        _uploaded[mesh] = (entry.Gpu, mesh.Version);
+        return entry.Gpu;
+    }
+
+    /// <summary>Sends a changed mesh's positions and normals again; its triangles stay.</summary>
+    private static void Refresh(Mesh mesh, RlMesh gpu)
+    {
+        fixed (System.Numerics.Vector3* positions = mesh.Positions)
+            Rl.UpdateMeshBuffer(gpu, PositionBuffer, positions, mesh.VertexCount * 3 * sizeof(float), 0);
+        fixed (System.Numerics.Vector3* normals = mesh.Normals)
+            Rl.UpdateMeshBuffer(gpu, NormalBuffer, normals, mesh.VertexCount * 3 * sizeof(float), 0);
     }
 
     private static RlMesh Upload(Mesh mesh)
@@ -47,13 +64,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
             for (var i = 0; i < n; i++)
                 (gpu.Colors[4 * i], gpu.Colors[4 * i + 1], gpu.Colors[4 * i + 2], gpu.Colors[4 * i + 3]) = (colors[i].R, colors[i].G, colors[i].B, colors[i].A);
         }
-        Rl.UploadMesh(ref gpu, false);
+        Rl.UploadMesh(ref gpu, true);
         return gpu;
     }
 
     public void Dispose()
     {
-        foreach (var gpu in _uploaded.Values) Rl.UnloadMesh(gpu);
+        foreach (var (gpu, _) in _uploaded.Values) Rl.UnloadMesh(gpu);
         _uploaded.Clear();
     }
 }

@@ -32,4 +32,30 @@ public sealed class Mesh
 
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Counts <see cref="MarkChanged"/> calls; the backend re-sends positions and normals when it moves.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Call after writing into <see cref="Positions"/> or <see cref="Normals"/> in place.</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>Recomputes every normal as the normalised sum of the face normals around its vertex.</summary>
+    public void RecalculateNormals()
+    {
+        Array.Clear(Normals);
+        for (var i = 0; i < Indices.Length; i += 3)
+        {
+            var (a, b, c) = (Indices[i], Indices[i + 1], Indices[i + 2]);
+            // Counter-clockwise from outside in a left-handed world: this order of the cross product points out.
+            var face = Vector3.Cross(Positions[c] - Positions[a], Positions[b] - Positions[a]);
+            Normals[a] += face;
+            Normals[b] += face;
+            Normals[c] += face;
+        }
+        for (var v = 0; v < Normals.Length; v++)
+        {
+            var length = Normals[v].Length();
+            Normals[v] = length > 1e-12f ? Normals[v] / length : Vector3.UnitY;
+        }
+    }
 }
