@@ -8,6 +8,7 @@ var rows = new List<BenchRow>
     GameBenchmarks.SteadyFrame(),
     CoreBenchmarks.TimerThroughput(),
     CoreBenchmarks.EventThroughput(),
+    IkBenchmarks.FullBodySolve(),
     GameBenchmarks.SaveWrite(),
 };
 BenchRow.PrintTable(rows);
