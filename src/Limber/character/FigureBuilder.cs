@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Engine.Animation;
 using Limber.Engine.Rendering;
 using Limber.Engine.Scene;
 using Limber.Ui;
@@ -16,6 +17,9 @@ public static class FigureBuilder
 {
     private const float HipHeight = 0.78f;
 
+    /// <summary>The blend shape every body piece carries: the body at full weight.</summary>
+    public const string WeightShape = "Weight";
+
     private static readonly Color Skin = new(244, 198, 164);
     private static readonly Color Hair = new(110, 72, 62);
     private static readonly Color Shoe = Palette.Cream;
@@ -32,12 +36,12 @@ public static class FigureBuilder
     public static void Build(Node root)
     {
         var pelvis = MeshNodes.Group(root, Pelvis, new Vector3(0, HipHeight, 0));
-        MeshNodes.Piece(pelvis, "Shorts", Block, Palette.Plum, new Vector3(0, -0.02f, 0), new Vector3(0.34f, 0.2f, 0.23f));
+        Plump(MeshNodes.Piece(pelvis, "Shorts", Block, Palette.Plum, new Vector3(0, -0.02f, 0), new Vector3(0.34f, 0.2f, 0.23f)), 0.5f, 0.2f);
 
         var spine = MeshNodes.Group(pelvis, Spine, new Vector3(0, 0.06f, 0));
-        MeshNodes.Piece(spine, "Belly", Block, Palette.Teal, new Vector3(0, 0.1f, 0), new Vector3(0.36f, 0.26f, 0.24f));
+        Plump(MeshNodes.Piece(spine, "Belly", Block, Palette.Teal, new Vector3(0, 0.1f, 0), new Vector3(0.36f, 0.26f, 0.24f)), 0.55f, 0.7f);
         var chest = MeshNodes.Group(spine, Chest, new Vector3(0, 0.18f, 0));
-        MeshNodes.Piece(chest, "Top", Block, Palette.Teal, new Vector3(0, 0.09f, 0), new Vector3(0.4f, 0.26f, 0.25f));
+        Plump(MeshNodes.Piece(chest, "Top", Block, Palette.Teal, new Vector3(0, 0.09f, 0), new Vector3(0.4f, 0.26f, 0.25f)), 0.4f, 0.3f);
 
         var neck = MeshNodes.Group(chest, Neck, new Vector3(0, 0.22f, 0));
         MeshNodes.Piece(neck, "Neck", Bean, Skin, new Vector3(0, 0.02f, 0), new Vector3(0.1f, 0.12f, 0.1f));
@@ -68,10 +72,10 @@ public static class FigureBuilder
     {
         var joint = MeshNodes.Group(chest, shoulder, new Vector3(side * 0.1f, 0.17f, 0));
         var arm = MeshNodes.Group(joint, upper, new Vector3(side * 0.12f, 0, 0));
-        MeshNodes.Piece(arm, "Sleeve", Bean, Palette.Teal, new Vector3(0, -0.05f, 0), new Vector3(0.13f, 0.16f, 0.13f));
-        Stick(arm, "Upper Arm", Skin, new Vector3(0, -0.13f, 0), 0.1f, 0.28f);
+        Plump(MeshNodes.Piece(arm, "Sleeve", Bean, Palette.Teal, new Vector3(0, -0.05f, 0), new Vector3(0.13f, 0.16f, 0.13f)), 0.55f, 0);
+        Plump(Stick(arm, "Upper Arm", Skin, new Vector3(0, -0.13f, 0), 0.1f, 0.28f), 0.6f, 0);
         var forearm = MeshNodes.Group(arm, lower, new Vector3(0, -0.26f, 0));
-        Stick(forearm, "Forearm", Skin, new Vector3(0, -0.12f, 0), 0.09f, 0.26f);
+        Plump(Stick(forearm, "Forearm", Skin, new Vector3(0, -0.12f, 0), 0.09f, 0.26f), 0.3f, 0);
         var palm = MeshNodes.Group(forearm, hand, new Vector3(0, -0.24f, 0));
         MeshNodes.Piece(palm, "Hand", Ball, Skin, new Vector3(0, -0.04f, 0), new Vector3(0.11f, 0.12f, 0.1f));
     }
@@ -79,15 +83,26 @@ public static class FigureBuilder
     private static void Leg(Node pelvis, string thigh, string shin, string foot, float side)
     {
         var hip = MeshNodes.Group(pelvis, thigh, new Vector3(side * 0.09f, -0.04f, 0));
-        MeshNodes.Piece(hip, "Shorts Leg", Bean, Palette.Plum, new Vector3(0, -0.08f, 0), new Vector3(0.16f, 0.2f, 0.16f));
-        Stick(hip, "Thigh", Skin, new Vector3(0, -0.17f, 0), 0.12f, 0.34f);
+        Plump(MeshNodes.Piece(hip, "Shorts Leg", Bean, Palette.Plum, new Vector3(0, -0.08f, 0), new Vector3(0.16f, 0.2f, 0.16f)), 0.55f, 0);
+        Plump(Stick(hip, "Thigh", Skin, new Vector3(0, -0.17f, 0), 0.12f, 0.34f), 0.55f, 0);
         var knee = MeshNodes.Group(hip, shin, new Vector3(0, -0.33f, 0));
-        Stick(knee, "Shin", Skin, new Vector3(0, -0.16f, 0), 0.11f, 0.34f);
+        Plump(Stick(knee, "Shin", Skin, new Vector3(0, -0.16f, 0), 0.11f, 0.34f), 0.3f, 0);
         var ankle = MeshNodes.Group(knee, foot, new Vector3(0, -0.33f, 0));
         MeshNodes.Piece(ankle, "Shoe", Block, Shoe, new Vector3(0, -0.04f, 0.04f), new Vector3(0.13f, 0.08f, 0.22f));
     }
 
     /// <summary>A soft round-ended limb of that thickness and length along Y.</summary>
-    private static void Stick(Node bone, string name, Color colour, Vector3 position, float thickness, float length) =>
+    private static Node Stick(Node bone, string name, Color colour, Vector3 position, float thickness, float length) =>
         MeshNodes.Piece(bone, name, Limb, colour, position, new Vector3(thickness, length / LimbLength, thickness));
+
+    /// <summary>
+    /// Gives a piece the weight shape: at full weight it is <paramref name="widen"/> wider across and deeper,
+    /// and its front bulges forward by <paramref name="belly"/> more.
+    /// </summary>
+    private static void Plump(Node piece, float widen, float belly)
+    {
+        var shape = piece.AddComponent<BlendShapeMesh>();
+        shape.Bind(piece.GetComponent<MeshRenderer>()!);
+        shape.AddShape(WeightShape, p => new Vector3(p.X * widen, 0, p.Z * widen + Math.Max(p.Z, 0) * belly));
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Limber.Assets;
 using Limber.Core;
+using Limber.Engine.Animation;
+using Limber.Engine.Ik;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 using Limber.Flow;
@@ -16,6 +18,12 @@ public sealed class PlayerManager : Singleton<PlayerManager>
     public const string PlayerNodeKey = "PlayerNode";
 
     public readonly List<Entity> PlayerEntityList = [];
+
+    private Node? playerNode;
+    private PlayerComponent? playerC;
+    private PlayerMoveComponent? playerMoveC;
+    private Animator? playerAni;
+    private FullBodyBipedIk? playerIK;
 
     private static EntityManager Entities => SC.GetC<EntityManager>()!;
 
@@ -59,9 +67,24 @@ public sealed class PlayerManager : Singleton<PlayerManager>
 
     public Node? GetPlayerNode(PlayerType type = PlayerType.Role) => GetPlayerNodeByEntity(GetPlayerEntity(type));
 
-    public Node? PlayerNode => GetPlayerNode();
+    public Node? PlayerNode => playerNode is { IsDestroyed: false } ? playerNode : playerNode = GetPlayerNode();
+
+    public PlayerComponent? PlayerC => Cached(ref playerC);
+    public PlayerMoveComponent? PlayerMoveC => Cached(ref playerMoveC);
+    public Animator? PlayerAni => Cached(ref playerAni);
+    public FullBodyBipedIk? PlayerIK => Cached(ref playerIK);
 
     public void ShowPlayer(bool v) => PlayerNode?.SetActive(v);
+
+    /// <summary>How much the arm-only layer overrides the body's animation (0..1).</summary>
+    public void ChangeArmAniWeight(float weight) => PlayerAni?.SetLayerWeight(CharacterFigure.ArmLayer, weight);
+
+    /// <summary>The component from the player's subtree, looked up again whenever the cache reads empty.</summary>
+    private T? Cached<T>(ref T? cache) where T : Component
+    {
+        if (cache is { IsDestroyed: false }) return cache;
+        return cache = PlayerNode?.GetComponentInChildren<T>();
+    }
 
     public void ChangeFace(string index) => SC.GetC<RoleManager>()!.SetFaceSkinID(index);
 }

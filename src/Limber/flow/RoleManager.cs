@@ -1,4 +1,5 @@
 using System.Globalization;
+using Limber.Character;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Json;
@@ -107,6 +108,9 @@ public sealed class RoleManager : Singleton<RoleManager>
     public void SetYogaTotalBar(float v) => Temp(StoreKey.YogaTotalBar, v);
     public float GetYogaStartBar() => TempFloat(StoreKey.YogaStartBar);
     public void SetYogaStartBar(float v) => TempOnce(StoreKey.YogaStartBar, v);
+
+    /// <summary>Tweens the player's body weight (blend weight, 0 fit .. 150 heavy); nothing stored.</summary>
+    public void SetWeightData(int v, float time) => SC.GetC<PlayerManager>()!.PlayerC?.SetBlendShaps(v, time);
 
     public void SetYoagBarData(float startBar, float totalBar)
     {

@@ -13,13 +13,16 @@ public sealed class PlayerMachineBridge : BaseMachineBridge
     /// <summary>The player's animator, once the character has one.</summary>
     public object? PlayerAnimator { get; private set; }
 
+    public PlayerComponent? PlayerComponent { get; private set; }
+
     public Node? PlayerNode
     {
         get => playerNode;
         set
         {
             playerNode = value;
-            PlayerAnimator = value?.GetComponent<Animator>();
+            PlayerAnimator = value?.GetComponentInChildren<Animator>();
+            PlayerComponent = value?.GetComponentInChildren<PlayerComponent>();
             SC.GetC<EventManager>()!.SendEvent(FSMType.Game, FlowEventName.Event_SetPlayerComponent, true, true);
         }
     }
