@@ -33,6 +33,7 @@ public static class FirstScene
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<EventSystem>();
+        PoseMarkerTemplate.Build(canvas);
         canvas.AddComponent<GameManager>();
 
         var tick = new Node(TickName) { IsPersistent = true };

@@ -48,5 +48,6 @@ public static class StartupOrder
         SC.InitClass<BattleManager>();
         SC.InitClass<LevelManager>();
         SC.InitClass<PlayerManager>();
+        SC.InitClass<BodyIKManager>();
     }
 }

@@ -31,6 +31,7 @@ public sealed class BattleManager : Singleton<BattleManager>
     public void InitGameCallback()
     {
         SC.GetC<FSMManager>()!.PlayerMachineBridgeIns?.RefreshPlayerNode();
+        SC.GetC<BodyIKManager>()!.InitControl();
         SC.GetC<LevelManager>()!.ReadyLevel();
     }
 

@@ -12,5 +12,6 @@ public static class Catalog
         Icons.Settings, Icons.Close, Icons.Check, MediaIcons.Sound, MediaIcons.Music, MediaIcons.Vibration,
         Icons.Play, Icons.Retry, MediaIcons.Ad, Icons.Lock,
         Backgrounds.Lobby, Backgrounds.Loading,
+        Handles.Ring, Handles.Glow,
     ];
 }

@@ -1,13 +1,44 @@
 using Limber.Character;
 using Limber.Core;
 using Limber.Data;
+using Limber.Engine.Rendering;
+using System.Numerics;
 
 namespace Limber.Flow;
 
 /// <summary>The level targets and counters as the machines set them.</summary>
 public sealed class GameMachineBridge : BaseMachineBridge
 {
+    public const float DefaultEndSpeed = 5f;
+
     private static RoleManager Roles => SC.GetC<RoleManager>()!;
+    private static BodyIKManager Poses => SC.GetC<BodyIKManager>()!;
+
+    public void SetWeightData(int weight, float time) => Roles.SetWeightData(weight, time);
+
+    public void SetArmWeight(float weight) => SC.GetC<PlayerManager>()!.ChangeArmAniWeight(weight);
+
+    public void SetControlPlaneNormal(DirType dir) => Poses.SetControlPlaneNormal(dir);
+
+    public void StartYoga(DirType dir, ControlPart[] parts, Vector3[] startVec) => StartYoga(dir, parts, startVec, true);
+
+    public void StartYoga(DirType dir, ControlPart[] parts, Vector3[] startVec, bool resetState)
+    {
+        Poses.SetControlPlaneNormal(dir);
+        Poses.Start(parts, startVec, resetState);
+    }
+
+    public void StopYoga() => Poses.ChangeWeight(false);
+
+    /// <summary>The picture comes as an object: a graph's object variable holds the sprite.</summary>
+    public void SetTargetPose(ControlPart[] parts, Vector3[] targetVec, object? image) =>
+        Poses.SetTargetPose(parts, targetVec, image as Sprite);
+
+    public void EndYoga() => Poses.End(DefaultEndSpeed);
+
+    public void EndYoga(float speed) => Poses.End(speed);
+
+    public void MovePose(int times, float speed) => Poses.MovePose(times, speed);
 
     public void SetRunData(float TargetRunDis, float StartRunDis) => Roles.SetRunData(StartRunDis, TargetRunDis);
 

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Limber.Core;
+using Limber.Engine.Rendering;
+using Limber.Engine.Runtime;
+using Limber.Engine.Scene;
+using Limber.Flow;
+
+namespace Limber.Character;
+
+/// <summary>Dragging handles across the plane, and how close the pose has come.</summary>
+public sealed partial class BodyIKManager
+{
+    /// <summary>A drag begins: the plane of this drag passes through the handle.</summary>
+    public void StartMove(Node handle)
+    {
+        point = Camera.Main?.Transform.Position ?? Vector3.Zero;
+        planePoint = handle.Transform.Position;
+    }
+
+    /// <summary>A drag step: the handle goes where the pointer meets the plane; the drag delta is not needed.</summary>
+    public void CubeMove(Vector2 delta, Node handle, float unused, ControlPart part)
+    {
+        handle.Transform.Position = Move(handle);
+        CheckFinishedCount();
+    }
+
+    /// <summary>Where the line from the camera through the pointer meets the drag plane; the handle itself when it runs parallel.</summary>
+    public Vector3 Move(Node handle)
+    {
+        if (Camera.Main is not { } camera) return handle.Transform.Position;
+        var loop = GameLoop.Current;
+        var screenSize = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
+        var depth = camera.WorldToScreen(handle.Transform.Position, screenSize).Z;
+        var pointer = loop.Input.PointerPosition;
+        var w = camera.ScreenToWorld(new Vector3(pointer.X, pointer.Y, depth), screenSize);
+        var d = Vector3.Normalize(w - point);
+        var facing = Vector3.Dot(d, planeNormal);
+        if (MathF.Abs(facing) < 1e-6f || float.IsNaN(facing)) return handle.Transform.Position;
+        return w + d * (Vector3.Dot(planePoint - w, planeNormal) / facing);
+    }
+
+    /// <summary>The drag ends: the handle jumps back onto the bone, where the limb actually got to.</summary>
+    public void EndMove(Node handle, Node originNode) => handle.Transform.Position = originNode.Transform.Position;
+
+    /// <summary>
+    /// Scores every part in control (1 when finished, else 1 − distance / the largest distance seen), fills
+    /// the bar with the average, and snaps a part that came within reach; the step completes when a part
+    /// snaps while the average is above the pose threshold.
+    /// </summary>
+    public void CheckFinishedCount()
+    {
+        var (count, sum) = (0, 0f);
+        BodyIKItem? justFinished = null;
+        foreach (var item in mControlList.Values)
+        {
+            if (!item.inControl) continue;
+            count++;
+            if (item.finished)
+            {
+                sum += 1;
+                continue;
+            }
+            var d = Vector3.Distance(item.followNode.Transform.Position, item.targetVec3);
+            if (d > item.originDis) item.originDis = d;
+            var closeness = d < SnapDistance ? 1f : 1f - d / item.originDis;
+            if (closeness > PartThreshold || d < SnapDistance)
+            {
+                item.finished = true;
+                justFinished = item;
+                sum += 1;
+            }
+            else
+            {
+                sum += closeness;
+                item.ImageC?.ChangeImageA(closeness);
+            }
+        }
+        if (count == 0) return;
+        var average = sum / count;
+        YogaGUI?.SetBar(average);
+        if (justFinished is null) return;
+        if (average > PoseThreshold)
+        {
+            HideAllControl(true);
+            justFinished.PMoveC.StartMove(justFinished.targetVec3, GlideSpeed, 1, AllFinished);
+        }
+        else
+        {
+            HideOneControl(true, justFinished.part);
+            justFinished.PMoveC.StartMove(justFinished.targetVec3, GlideSpeed, 1, null);
+        }
+    }
+
+    /// <summary>The pose is matched: a star, and the level machine (only) hears "Event_Finished".</summary>
+    public void AllFinished()
+    {
+        YogaGUI?.AddStar();
+        SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, false);
+    }
+}

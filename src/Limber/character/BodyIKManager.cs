@@ -1,0 +1,185 @@
+using System.Numerics;
+using Limber.Core;
+using Limber.Engine.Ik;
+using Limber.Engine.Rendering;
+using Limber.Engine.Runtime;
+using Limber.Engine.Scene;
+using Limber.Flow;
+using Limber.Mechanics;
+using Limber.Ui;
+
+namespace Limber.Character;
+
+/// <summary>
+/// Yoga pose control: a handle per body part that the player's IK follows, a marker per handle that the
+/// player drags across a plane, and the closeness of every handle to the step's target, which fills the
+/// yoga bar, snaps parts that are close enough and finishes the step once the whole pose is.
+/// </summary>
+public sealed partial class BodyIKManager : Singleton<BodyIKManager>
+{
+    public const string IKParentName = "IKParent";
+    public const string MarkerTemplatePath = "Canvas/ControlPlayer/Image";
+    public const float HandleScale = 0.1f;
+    public const float SnapDistance = 0.1f;
+    public const float PartThreshold = 0.9f;
+    public const float PoseThreshold = 0.9f;
+    public const float GlideSpeed = 5f;
+
+    private static readonly ControlPart[] Parts = Enum.GetValues<ControlPart>();
+
+    public readonly SortedDictionary<ControlPart, BodyIKItem> mControlList = new();
+    public Node IKParent = null!;
+    public Node? GUIItem;
+    public bool IsControl;
+    public Vector3 planeNormal = Vector3.UnitZ;
+    public Vector3 point;
+    public Vector3 planePoint;
+    public int index;
+    private YogaGUI? yogaGUI;
+
+    public FullBodyBipedIk? FullBodyIK => SC.GetC<PlayerManager>()!.PlayerIK;
+
+    public YogaGUI? YogaGUI => yogaGUI is { IsDestroyed: false } ? yogaGUI : yogaGUI = SC.GetC<GUIManager>()!.GetCommonScript<YogaGUI>(GUIString.YogaGUI);
+
+    public override void Init()
+    {
+        IKParent = SceneGraph.Active.Find(IKParentName) ?? new Node(IKParentName);
+        GUIItem = SceneGraph.Active.FindPath(MarkerTemplatePath);
+        GUIItem?.SetActive(false);
+    }
+
+    public void InitControl()
+    {
+        ChangeWeight(false);
+        foreach (var part in Parts) CreateControlNode(part);
+        HideAllControl(true);
+    }
+
+    public void CreateControlNode(ControlPart part)
+    {
+        var origin = GetOriginTrans(part);
+        if (origin is null)
+        {
+            Log.Error($"BodyIKManager: the player has no bone for {part}");
+            return;
+        }
+        var handle = new Node(part.ToString());
+        SetPartTarget(part, handle);
+        handle.SetParent(IKParent);
+        handle.Transform.LocalScale = Vector3.One * HandleScale;
+        handle.Transform.Position = origin.Transform.Position;
+        mControlList[part] = new BodyIKItem
+        {
+            part = part,
+            originNode = origin,
+            followNode = handle,
+            PMoveC = handle.AddComponent<PercentMoveComponent>(),
+        };
+        CreatControlImage(part);
+    }
+
+    public void CreatControlImage(ControlPart part)
+    {
+        if (GUIItem is null || !mControlList.TryGetValue(part, out var item)) return;
+        var marker = Template.Clone(GUIItem, GUIItem.Parent);
+        marker.Name = part.ToString();
+        marker.Transform.LocalScale = Vector3.One;
+        item.controlImage = marker;
+        item.ImageC = marker.GetComponent<UpdateTitleComponent>();
+        if (item.ImageC is not { } title) return;
+        var (handle, bone) = (item.followNode, item.originNode);
+        title.beginDrag = () => StartMove(handle);
+        title.mCallback = delta => CubeMove(delta, handle, 0, part);
+        title.endDrag = () => EndMove(handle, bone);
+        handle.AddComponent<TPlayerComponent>().SetCallback(title.ChangeTitlePos);
+    }
+
+    /// <summary>Makes <paramref name="node"/> the IK target of the part: an effector's target, or an arm's bend goal.</summary>
+    public void SetPartTarget(ControlPart part, Node node)
+    {
+        if (FullBodyIK is not { } ik) return;
+        switch (part)
+        {
+            case ControlPart.Body: ik.SetTarget(IkEffector.Body, node); break;
+            case ControlPart.LeftHand: ik.SetTarget(IkEffector.LeftHand, node); break;
+            case ControlPart.RightHand: ik.SetTarget(IkEffector.RightHand, node); break;
+            case ControlPart.LeftFoot: ik.SetTarget(IkEffector.LeftFoot, node); break;
+            case ControlPart.RightFoot: ik.SetTarget(IkEffector.RightFoot, node); break;
+            case ControlPart.LeftHandBend: ik.SetBendGoal(IkSide.Left, node); break;
+            case ControlPart.RightHandBend: ik.SetBendGoal(IkSide.Right, node); break;
+        }
+    }
+
+    /// <summary>The bone a part's handle starts from.</summary>
+    public Node? GetOriginTrans(ControlPart part) => FullBodyIK is not { } ik ? null : part switch
+    {
+        ControlPart.Body => ik.Root,
+        ControlPart.LeftHand => ik.LeftHand,
+        ControlPart.RightHand => ik.RightHand,
+        ControlPart.LeftFoot => ik.LeftFoot,
+        ControlPart.RightFoot => ik.RightFoot,
+        ControlPart.LeftHandBend => ik.LeftForearm,
+        ControlPart.RightHandBend => ik.RightForearm,
+        _ => null,
+    };
+
+    public BodyIKItem? GetIKItem(ControlPart part) => mControlList.GetValueOrDefault(part);
+
+    public void SetControlPlaneNormal(DirType dir)
+    {
+        if (SC.GetC<PlayerManager>()!.PlayerNode is not { } player) return;
+        planeNormal = dir switch
+        {
+            DirType.Forward => player.Transform.Forward,
+            DirType.Right => player.Transform.Right,
+            DirType.Up => player.Transform.Up,
+            _ => planeNormal,
+        };
+    }
+
+    public void StartControl() => ChangeWeight(true);
+
+    public void StopControl() => ChangeWeight(false);
+
+    /// <summary>Turns dragging and the IK on or off (off: the animation alone moves the body).</summary>
+    public void ChangeWeight(bool iscontrol)
+    {
+        IsControl = iscontrol;
+        if (FullBodyIK is { } ik) ik.PositionWeight = iscontrol ? 1f : 0f;
+    }
+
+    /// <summary>Every handle jumps onto its bone.</summary>
+    public void ResetState()
+    {
+        foreach (var item in mControlList.Values) item.followNode.Transform.Position = item.originNode.Transform.Position;
+    }
+
+    public void HideAllControl(bool hide)
+    {
+        foreach (var item in mControlList.Values) item.controlImage?.SetActive(!hide);
+    }
+
+    /// <summary>Hides every marker, then shows the listed ones unless <paramref name="hide"/>.</summary>
+    public void HideControl(bool hide, ControlPart[] parts)
+    {
+        HideAllControl(true);
+        if (hide) return;
+        foreach (var part in parts) HideOneControl(false, part);
+    }
+
+    public void HideOneControl(bool hide, ControlPart part)
+    {
+        if (GetIKItem(part) is { } item) item.controlImage?.SetActive(!hide);
+    }
+
+    public void DoCallbackMeth(Action<BodyIKItem> action)
+    {
+        foreach (var item in mControlList.Values) action(item);
+    }
+
+    public void DoCallbackMeth(Action<BodyIKItem> action, ControlPart[] parts)
+    {
+        foreach (var part in parts)
+            if (GetIKItem(part) is { } item) action(item);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Limber.Engine.Scene;
+using Limber.Engine.Ui;
+
+namespace Limber.Ui;
+
+/// <summary>
+/// The pose handles' layer "ControlPlayer" over the whole canvas, holding the marker every handle is
+/// cloned from: a ring the player drags with a disc inside ("Image") that brightens near the target.
+/// </summary>
+public static class PoseMarkerTemplate
+{
+    public const string LayerName = "ControlPlayer";
+    public const string MarkerName = "Image";
+    public const float Size = 84f;
+
+    public static Node Build(Node canvas)
+    {
+        var layer = new Node(LayerName, canvas) { Layer = canvas.Layer };
+        RectTransform.Of(layer).Stretch();
+
+        var marker = new Node(MarkerName, layer) { Layer = canvas.Layer };
+        RectTransform.Of(marker).SizeDelta = new Vector2(Size, Size);
+        marker.AddComponent<Image>();
+        marker.AddComponent<NamedSprite>().SpriteName = "Handle_Ring";
+        marker.AddComponent<UpdateTitleComponent>();
+
+        var glow = new Node(MarkerName, marker) { Layer = canvas.Layer };
+        RectTransform.Of(glow).Stretch();
+        var image = glow.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Alpha = 0;
+        glow.AddComponent<NamedSprite>().SpriteName = "Handle_Glow";
+        return layer;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Limber.Character;
+using Limber.Core;
+using Limber.Engine.Rendering;
+using Limber.Engine.Runtime;
+using Limber.Engine.Scene;
+using Limber.Engine.Ui;
+
+namespace Limber.Ui;
+
+/// <summary>
+/// A pose handle's on-screen marker: it stays over a body part (<see cref="ChangeTitlePos"/>), forwards
+/// the player's drags, and shows closeness through the alpha of its inner "Image".
+/// </summary>
+public sealed class UpdateTitleComponent : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public Node? mTitleItem;
+    public Vector3 mTransOffset;
+    public Action<Vector2>? mCallback;
+    public Action? beginDrag;
+    public Action? endDrag;
+    public bool draw;
+
+    private Image? changeImage;
+
+    private Image? ChangeImage => changeImage ??= Node.Find("Image")?.GetComponent<Image>();
+
+    protected override void OnCreated() => mTitleItem ??= Node;
+
+    /// <summary>Moves the marker over <paramref name="node"/> as the main camera sees it; nothing while it is behind the camera.</summary>
+    public void ChangeTitlePos(Node node)
+    {
+        if (mTitleItem is null || Camera.Main is not { } camera) return;
+        var loop = GameLoop.Current;
+        var screenSize = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
+        var screen = camera.WorldToScreen(node.Transform.Position + mTransOffset, screenSize);
+        if (screen.Z <= 0) return;
+        var canvas = Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y), screenSize, loop.Canvas.CanvasSize);
+        mTitleItem.Transform.Position = new Vector3(canvas, mTitleItem.Transform.Position.Z);
+    }
+
+    /// <summary>Sets the inner image's alpha, keeping its colour.</summary>
+    public void ChangeImageA(float a)
+    {
+        if (ChangeImage is { } image) image.Alpha = a;
+    }
+
+    public void OnBeginDrag(PointerEvent e)
+    {
+        draw = true;
+        beginDrag?.Invoke();
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (SC.GetC<BodyIKManager>() is { IsControl: true }) mCallback?.Invoke(e.Delta);
+    }
+
+    public void OnEndDrag(PointerEvent e)
+    {
+        draw = false;
+        endDrag?.Invoke();
+    }
+}
