@@ -11,9 +11,13 @@ public static class ContentFiles
     private static readonly (string Path, Func<JsonNode> Build)[] ElementFiles =
     [
         ("Prefab/GameElement/Level/GameLevel.prefab", LevelHost.Build),
-        ("Prefab/GameElement/Player/Player_1.prefab", () => Elements.Node("Player_1", Elements.Plain("CharacterFigure"))),
-        ("Prefab/GameElement/Level/1.prefab", PanelLevels.WarmUp),
-        ("Prefab/GameElement/Level/2.prefab", PanelLevels.PlankChallenge),
+        ("Prefab/GameElement/Player/Player_1.prefab", Player.Build),
+        ("Prefab/GameElement/Level/1.prefab", () => YogaLevels.MorningStretch(1)),
+        ("Prefab/GameElement/Level/2.prefab", () => YogaLevels.TreePose(2)),
+        ("Prefab/GameElement/Level/3.prefab", () => PanelLevels.WarmUp(3)),
+        ("Prefab/GameElement/Level/4.prefab", () => YogaLevels.WarriorFlow(4)),
+        ("Prefab/GameElement/Level/5.prefab", () => PanelLevels.PlankChallenge(5)),
+        ("Prefab/GameElement/Level/6.prefab", () => YogaLevels.GrandFinale(6)),
     ];
 
     public static IReadOnlyList<(string Path, JsonNode Json)> All()

@@ -9,8 +9,9 @@ using Limber.Ui;
 namespace Limber.Flow;
 
 /// <summary>
-/// Plays the game on the headless backend the way a player would: every half second it clicks, through
-/// the real event system, the first button it prefers in the topmost window that is shown.
+/// Plays the game on the headless backend the way a player would: every half second it drags a pose
+/// marker onto its target when a yoga step waits for one, or else clicks, through the real event system,
+/// the first button it prefers in the topmost window that is shown.
 /// </summary>
 public sealed class AutoplayDriver : Component
 {
@@ -28,6 +29,7 @@ public sealed class AutoplayDriver : Component
         _wait += GameLoop.Current.Clock.DeltaTime;
         if (_wait < Interval) return;
         _wait = 0;
+        if (YogaAutoplay.DragNextPart(backend)) return;
         if (FindButton() is { } button) backend.Click(ScreenPoint(button));
     }
 

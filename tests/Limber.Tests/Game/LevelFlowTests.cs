@@ -45,15 +45,23 @@ public sealed class LevelFlowTests
         game.Click(Shown()!);
     }
 
+    /// <summary>Moves the player on to level <paramref name="level"/> the way the level-select of the settings does, and waits for its lobby.</summary>
+    internal static MyStateMachine JumpTo(TestGame game, int level)
+    {
+        ReachLobby(game, "1");
+        SC.GetC<LevelManager>()!.SetLevel(level, true);
+        return ReachLobby(game, $"{level}");
+    }
+
     [Fact]
-    public void Going_on_after_level_one_pays_its_gold_saves_level_two_and_readies_its_machine_and_a_restart_keeps_both()
+    public void Going_on_after_the_break_level_pays_its_gold_saves_the_next_level_and_readies_its_machine_and_a_restart_keeps_both()
     {
         var folder = Directory.CreateTempSubdirectory("limber-flow-").FullName;
         try
         {
             using (var game = TestGame.Boot(folder))
             {
-                var first = ReachLobby(game, "1");
+                var first = JumpTo(game, 3);
                 Assert.Equal(0, Role.GetGold());
                 Assert.IsType<DemoMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
 
@@ -64,9 +72,9 @@ public sealed class LevelFlowTests
                 Leave(game, GameOverType.Win_Normal, "NextBtn");
 
                 Assert.Equal(50, Role.GetGold());
-                Assert.Equal(1, Role.GetRoleData(StoreKey.Level, null)!.AsInt);
+                Assert.Equal(3, Role.GetRoleData(StoreKey.Level, null)!.AsInt);
                 Assert.IsType<DemoMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
-                var second = ReachLobby(game, "2");
+                var second = ReachLobby(game, "4");
                 Assert.NotSame(first, second);
                 Assert.Equal("Init", second.PreviousStateName);
                 Assert.False(first.Node.ActiveSelf);
@@ -74,9 +82,9 @@ public sealed class LevelFlowTests
                 Assert.True(game.Log.Contains("Setmode:NormalMode"));
             }
             using var restarted = TestGame.Boot(folder);
-            ReachLobby(restarted, "2");
+            ReachLobby(restarted, "4");
             Assert.Equal(50, Role.GetGold());
-            Assert.Equal(2, SC.GetC<LevelManager>()!.GetLevelI());
+            Assert.Equal(4, SC.GetC<LevelManager>()!.GetLevelI());
         }
         finally
         {
@@ -88,37 +96,35 @@ public sealed class LevelFlowTests
     public void Retrying_a_lost_level_keeps_the_level_and_loads_a_new_instance_of_its_object()
     {
         using var game = TestGame.Boot();
-        ReachLobby(game, "1");
-        PressStart(game);
-        Answer(game, "OkBtn");
-        Leave(game, GameOverType.Win_Normal, "NextBtn");
-        var lost = ReachLobby(game, "2");
+        var lost = JumpTo(game, 5);
 
         PressStart(game);
         Answer(game, "CancelBtn");
         Assert.Equal(GameOverType.Lose_Normal, SC.GetC<RoleManager>()!.GetGameOverType());
         Leave(game, GameOverType.Lose_Normal, "ResetBtn");
 
-        var again = ReachLobby(game, "2");
+        var again = ReachLobby(game, "5");
         Assert.NotSame(lost, again);
         Assert.NotSame(lost.Node, again.Node);
         Assert.False(lost.Node.ActiveSelf);
-        Assert.Equal(2, SC.GetC<LevelManager>()!.GetLevelI());
-        Assert.Equal(50, Role.GetGold());
+        Assert.Equal(5, SC.GetC<LevelManager>()!.GetLevelI());
+        Assert.Equal(0, Role.GetGold());
     }
 
     [Fact]
-    public void Autoplay_goes_round_both_levels_and_wraps_to_level_one_earning_gold_each_time()
+    public void Autoplay_wins_every_level_in_turn_and_wraps_to_level_one_earning_gold_each_time()
     {
         using var game = TestGame.Boot(configure: o => o with { Autoplay = true });
         var lobbies = new List<(string Level, int Gold)>();
-        for (var frame = 0; frame < 6000 && lobbies.Count < 3; frame++)
+        for (var frame = 0; frame < 30000 && lobbies.Count < 7; frame++)
         {
             game.Step();
             if (LevelMachine is { ActiveStateName: "Lobby" } m && (lobbies.Count == 0 || lobbies[^1].Level != m.Node.Name))
                 lobbies.Add((m.Node.Name, Role.GetGold()));
         }
-        Assert.Equal([("1", 0), ("2", 50), ("1", 130)], lobbies);
+        // Yoga levels pay 60, 80, 100 and (taking the replay bonus) 160; the panel levels 50 and 80.
+        Assert.Equal([("1", 0), ("2", 60), ("3", 140), ("4", 190), ("5", 290), ("6", 370), ("1", 530)], lobbies);
+        Assert.True(game.Log.Contains("Setmode:YogaMode"));
         Assert.True(game.Log.Contains("Setmode:NormalMode"));
         Assert.True(game.Log.Contains("Setmode:DemoMode"));
     }

@@ -64,6 +64,13 @@ public sealed class StateBuilder(string name)
         return this;
     }
 
+    /// <summary>The last action added sends <paramref name="evt"/> once it has run (calls do not finish by themselves).</summary>
+    public StateBuilder Sending(string evt)
+    {
+        _actions[_actions.Count - 1]["finishEvent"] = evt;
+        return this;
+    }
+
     public StateBuilder On(string evt, string target)
     {
         _transitions[evt] = target;
