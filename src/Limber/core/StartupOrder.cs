@@ -42,6 +42,7 @@ public static class StartupOrder
         SC.InitClass<ItemManager>();
         SC.InitClass<RoleManager>();
         SC.InitClass<UIManager>();
+        SC.InitClass<CameraManager>();
         SC.InitClass<RoomManager>();
         SC.InitClass<FSMManager>();
         SC.InitClass<EventManager>();
