@@ -44,6 +44,7 @@ public static class StartupOrder
         SC.InitClass<UIManager>();
         SC.InitClass<CameraManager>();
         SC.InitClass<RoomManager>();
+        SC.InitClass<SceneManager>();
         SC.InitClass<FSMManager>();
         SC.InitClass<EventManager>();
         SC.InitClass<BattleManager>();
