@@ -6,6 +6,7 @@ using Limber.Engine.Runtime;
 using Raylib_cs;
 using Color = Limber.Engine.Rendering.Color;
 using Rl = Raylib_cs.Raylib;
+using Texture = Limber.Engine.Rendering.Texture;
 
 namespace Limber.Engine.Raylib;
 
@@ -102,6 +103,9 @@ public sealed class RaylibBackend : IBackend
         return saved;
     }
 
+    public Texture? RenderCamera(Camera camera, int width, int height, RectInt read) =>
+        CameraCapture.Render(_scene, camera, width, height, read);
+
     /// <summary>A desktop has no vibration motor.</summary>
     public void Vibrate(int milliseconds) { }
 
@@ -110,7 +114,9 @@ public sealed class RaylibBackend : IBackend
         var background = Camera.Main?.Background ?? Color.Black;
         Rl.ClearBackground(CanvasPainter.ToRaylib(Color.Lerp(background, Color.Black, BarShade)));
         Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, CanvasPainter.ToRaylib(background));
-        _scene.Paint(_box);
+        if (Camera.Main is { } camera)
+            _scene.Paint(camera, new RectInt(_box.X, Rl.GetRenderHeight() - _box.Y - _box.Height, _box.Width, _box.Height),
+                Rl.GetRenderWidth(), Rl.GetRenderHeight());
         _painter.Paint(canvas, _box);
     }
 

@@ -8,8 +8,9 @@ using RlMaterial = Raylib_cs.Material;
 namespace Limber.Engine.Raylib;
 
 /// <summary>
-/// Draws the 3D scene inside the letterbox, before the canvas: every live mesh renderer on a layer the
-/// main camera sees, lit by the scene's light and fogged by its fog.
+/// Draws the 3D scene as one camera sees it into a viewport of the bound target (the letterbox on the
+/// screen, before the canvas, or a whole capture picture): every live mesh renderer on a layer that camera
+/// sees, lit by the scene's light and fogged by its fog.
 /// Our world is left-handed and raylib's right-handed, so everything handed over is mirrored along Z:
 /// vertices go up unchanged and each model matrix ends with the flip, the camera's eye, target and up
 /// are flipped, and so are the light direction and the eye for the fog. The mirror applies to the world
@@ -29,15 +30,19 @@ internal sealed class ScenePainter : IDisposable
         _material.Shader = _shader.Shader;
     }
 
-    public unsafe void Paint(Letterbox box)
+    /// <summary>
+    /// Draws into <paramref name="viewport"/> (pixels from the target's bottom-left), then gives the whole
+    /// target of <paramref name="targetWidth"/> × <paramref name="targetHeight"/> back its viewport and matrices.
+    /// </summary>
+    public unsafe void Paint(Camera camera, RectInt viewport, int targetWidth, int targetHeight)
     {
-        if (Camera.Main is not { } camera || box.Width <= 0 || box.Height <= 0) return;
+        if (viewport.Width <= 0 || viewport.Height <= 0) return;
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
         var modelview = Rlgl.GetMatrixModelview();
-        Rlgl.Viewport(box.X, Rl.GetRenderHeight() - box.Y - box.Height, box.Width, box.Height);
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         var eye = Flip(camera.Transform.Position);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, (double)box.Width / box.Height, camera.Near, camera.Far));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, (double)viewport.Width / viewport.Height, camera.Near, camera.Far));
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, Flip(camera.Transform.Position + camera.Transform.Forward), Flip(camera.Transform.Up)));
         Rlgl.EnableDepthTest();
 
@@ -56,7 +61,7 @@ internal sealed class ScenePainter : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);
-        Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
     private static bool Sees(Camera camera, Node node) =>

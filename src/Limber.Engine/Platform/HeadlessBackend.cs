@@ -12,6 +12,7 @@ namespace Limber.Engine.Platform;
 public sealed class HeadlessBackend(int width = 720, int height = 1280, float step = 1f / 60f) : IBackend
 {
     private readonly Queue<Action<InputState>> _script = new();
+    private readonly List<CameraRender> _cameraRenders = [];
 
     public int ScreenWidth { get; private set; } = width;
     public int ScreenHeight { get; private set; } = height;
@@ -24,6 +25,9 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
     public CanvasDrawList? LastCanvas { get; private set; }
 
     public int VibrationCount { get; private set; }
+
+    /// <summary>Every offscreen camera render asked for, oldest first, with the culling mask it was asked with.</summary>
+    public IReadOnlyList<CameraRender> CameraRenders => _cameraRenders;
 
     public void PointerDown(Vector2 screen) => _script.Enqueue(i => { i.SetPointer(screen); i.SetPrimary(true); });
     public void PointerMove(Vector2 screen) => _script.Enqueue(i => i.SetPointer(screen));
@@ -72,6 +76,13 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
         LastCanvas = canvas;
     }
 
+    /// <summary>Nothing is drawn here: the request is kept and a transparent texture of the rectangle's size returned.</summary>
+    public Texture? RenderCamera(Camera camera, int width, int height, RectInt read)
+    {
+        _cameraRenders.Add(new CameraRender(camera, camera.CullingMask, width, height, read));
+        return new Texture(camera.Name, read.Width, read.Height, new byte[read.Width * read.Height * 4]);
+    }
+
     public bool SaveScreenshot(string path) => false;
 
     public void Vibrate(int milliseconds)
@@ -82,3 +93,6 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
 
     public void Dispose() { }
 }
+
+/// <summary>One offscreen render the headless backend was asked for.</summary>
+public readonly record struct CameraRender(Camera Camera, int CullingMask, int Width, int Height, RectInt Read);

@@ -26,6 +26,16 @@ public interface IBackend : IDisposable
     /// <summary>Draws the frame: the scene, then the canvas commands.</summary>
     void Present(GameLoop loop, CanvasDrawList canvas);
 
+    /// <summary>
+    /// Draws what <paramref name="camera"/> sees, through its culling mask, into an offscreen picture of
+    /// <paramref name="width"/> × <paramref name="height"/> pixels (the screen is left as it was) and returns
+    /// the rectangle <paramref name="read"/> of it, given in pixels from the picture's bottom-left corner, as
+    /// an RGBA texture of the rectangle's size. Parts of the rectangle outside the picture stay transparent.
+    /// Any camera can be drawn this way, enabled or not; both sizes are positive. Null when the picture
+    /// could not be made (logged).
+    /// </summary>
+    Texture? RenderCamera(Camera camera, int width, int height, RectInt read);
+
     /// <summary>Writes the last drawn frame as a PNG; false when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Limber.Engine.Platform;
+using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 
 namespace Limber.Engine.Rendering;
@@ -51,6 +53,21 @@ public sealed class Camera : Component
         var origin = ScreenToWorld(new Vector3(screen, Near), screenSize);
         var far = ScreenToWorld(new Vector3(screen, Near + 1f), screenSize);
         return (origin, Vector3.Normalize(far - origin));
+    }
+
+    /// <summary>
+    /// What this camera sees drawn offscreen into <paramref name="width"/> × <paramref name="height"/> pixels,
+    /// and the rectangle <paramref name="read"/> of that picture (pixels from its bottom-left corner) as a
+    /// texture; see <see cref="IBackend.RenderCamera"/>. Null, with an error line, when a size is not positive.
+    /// </summary>
+    public Texture? Capture(int width, int height, RectInt read)
+    {
+        if (width <= 0 || height <= 0 || read.Width <= 0 || read.Height <= 0)
+        {
+            Log.Error($"Camera '{Name}' cannot capture {read.Width} x {read.Height} pixels of a {width} x {height} picture");
+            return null;
+        }
+        return GameLoop.Current.Backend.RenderCamera(this, width, height, read);
     }
 
     /// <summary>How far the view axis reaches for a unit of half-height on the screen: 1 / tan(fov / 2).</summary>

@@ -46,6 +46,7 @@ public static class FirstScene
     {
         var camera = new Node(CameraName).AddComponent<Camera>();
         camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.05f, -4.5f);
+        camera.Node.AddComponent<Mechanics.CameraFollow>();
         return camera;
     }
 }

@@ -42,7 +42,9 @@ public static class StartupOrder
         SC.InitClass<ItemManager>();
         SC.InitClass<RoleManager>();
         SC.InitClass<UIManager>();
+        SC.InitClass<CameraManager>();
         SC.InitClass<RoomManager>();
+        SC.InitClass<SceneManager>();
         SC.InitClass<FSMManager>();
         SC.InitClass<EventManager>();
         SC.InitClass<BattleManager>();

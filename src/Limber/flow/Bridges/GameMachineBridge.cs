@@ -57,6 +57,16 @@ public sealed class GameMachineBridge : BaseMachineBridge
 
     public void UnBindFoodCut() => SC.GetC<BindPropManager>()!.UnBindCustomProp(SC.GetC<RoleData>()!.entity, StoreKey.NowCutFood, CutFoodChange);
 
+    /// <summary>Moves the scene fog's start distance to <paramref name="start"/> and its end distance to <paramref name="end"/>, each over its own seconds, together.</summary>
+    public void SetFog(float start, float startTime, float end, float endTime)
+    {
+        if (Engine.Rendering.Fog.Current is not { } fog) return;
+        // A fog tween still running from an earlier call would fight these over the same distances.
+        Engine.Tween.Tweens.KillTarget(fog);
+        Engine.Tween.Tweens.To(() => fog.StartDistance, v => fog.StartDistance = v, start, startTime).SetTarget(fog);
+        Engine.Tween.Tweens.To(() => fog.EndDistance, v => fog.EndDistance = v, end, endTime).SetTarget(fog);
+    }
+
     /// <summary>Reports the step finished once the cut count reaches its maximum.</summary>
     public void CutFoodChange(Entity gObj, object? value)
     {
