@@ -1,6 +1,7 @@
 using System.Numerics;
 using Limber.Engine.Fsm;
 using Limber.Engine.Input;
+using Limber.Engine.Physics;
 using Limber.Engine.Platform;
 using Limber.Engine.Rendering;
 using Limber.Engine.Scene;
@@ -25,6 +26,8 @@ public sealed class GameLoop
         Tweens = TweenRunner;
         StateMachineRunner = new StateMachineRunner(Clock);
         StateMachines = StateMachineRunner;
+        PhysicsWorld = new PhysicsWorld(Scene);
+        Physics = PhysicsWorld;
         _current = this;
     }
 
@@ -45,6 +48,7 @@ public sealed class GameLoop
     public CanvasDrawList Canvas { get; } = new();
     public TweenRunner TweenRunner { get; } = new();
     public StateMachineRunner StateMachineRunner { get; }
+    public PhysicsWorld PhysicsWorld { get; }
 
     /// <summary>The canvas the layout is designed for; the drawn canvas keeps its width.</summary>
     public Vector2 DesignSize { get; set; } = new(720, 1280);
@@ -54,6 +58,8 @@ public sealed class GameLoop
 
     /// <summary>The state-machines stage: <see cref="StateMachineRunner"/> unless replaced.</summary>
     public IFrameStage? StateMachines { get; set; }
+
+    /// <summary>The physics stage: <see cref="PhysicsWorld"/> unless replaced.</summary>
     public IFrameStage? Physics { get; set; }
 
     public void Tick(float step)
