@@ -22,7 +22,7 @@ public sealed class BlendShapeMesh : Component
     public void Bind(MeshRenderer renderer)
     {
         if (renderer.Mesh is not { } source) return;
-        _mesh = new Mesh([.. source.Positions], [.. source.Normals], source.Uvs, source.Indices, source.Colors);
+        _mesh = source.Copy();
         renderer.Mesh = _mesh;
         Shapes = new BlendShapes([.. source.Positions], [.. source.Normals]);
     }

@@ -33,6 +33,9 @@ public sealed class Mesh
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>A mesh of its own with the same vertices and triangles, free to change without touching this one.</summary>
+    public Mesh Copy() => new([.. Positions], [.. Normals], [.. Uvs], [.. Indices], Colors is null ? null : [.. Colors]);
+
     /// <summary>Counts <see cref="MarkChanged"/> calls; the backend re-sends positions and normals when it moves.</summary>
     public int Version { get; private set; }
 

@@ -55,7 +55,7 @@ public sealed class PushMe : Component
         }
 
         // Generated meshes are shared between nodes: this one gets its own to bend.
-        var mesh = Copy(shared);
+        var mesh = shared.Copy();
         renderer.Mesh = mesh;
         originalVertices = [.. mesh.Positions];
         displacedVertices = [.. mesh.Positions];
@@ -171,7 +171,4 @@ public sealed class PushMe : Component
         foreach (var cube in HitCubes)
             HitList.Add(new HitPiont(cube, Node, verticesCount));
     }
-
-    private static Mesh Copy(Mesh mesh) =>
-        new([.. mesh.Positions], [.. mesh.Normals], [.. mesh.Uvs], [.. mesh.Indices], mesh.Colors is null ? null : [.. mesh.Colors]);
 }
