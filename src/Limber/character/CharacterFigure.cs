@@ -7,19 +7,38 @@ namespace Limber.Character;
 /// The player's body: on creation it builds a stylised humanoid under its node (see <see cref="FigureBuilder"/>),
 /// standing on the node's origin and facing +Z, and an <see cref="Animator"/> to move it.
 ///
-/// Both int parameters index <see cref="Clips.Names"/>: "State" picks the base layer's clip (0 Idle, 1 Walk,
-/// 2 Run, 3 Sit, 4 Lie, 5 Plank, 6 Cheer, 7 Lift, 8 Eat, 9 Flex, 10 Sad, 11 Stretch, 12 Wave, 13 Jump, 14 Bow,
-/// 15 DanceA, 16 DanceB), and with "State" 0 the bool "Move" walks; "Action" picks the clip of the arms-only
-/// "ArmLayer" (weight 0 until a caller raises it).
+/// The int "State" (a <see cref="State_AniType"/>) picks the base layer's clip: idle, lying, sitting,
+/// walking, running or on all fours; while idle, the bool "Move" walks. The int "Action" (an
+/// <see cref="Action_AniType"/>) with the trigger "DoAction" picks the clip of the arms-only "ArmLayer",
+/// whose weight stays 0 until a caller raises it.
 /// </summary>
 public sealed class CharacterFigure : Component
 {
     public const string StateParameter = "State";
     public const string ActionParameter = "Action";
+    public const string ActionTrigger = "DoAction";
     public const string MoveParameter = "Move";
     public const string BaseLayer = "Base";
     public const string ArmLayer = "ArmLayer";
     private const float Fade = 0.25f;
+
+    private static readonly (State_AniType State, string Clip)[] StateClips =
+    [
+        (State_AniType.ToLie, "Lie"), (State_AniType.Lie, "Lie"),
+        (State_AniType.ToSit, "Sit"), (State_AniType.Sit, "Sit"),
+        (State_AniType.ToWalk, "Walk"), (State_AniType.ToWalk2, "Walk"), (State_AniType.Walk, "Walk"),
+        (State_AniType.ToRun, "Run"),
+        (State_AniType.ToGrovel, "Plank"), (State_AniType.Grovel, "Plank"),
+    ];
+
+    private static readonly (Action_AniType Action, string Clip)[] ActionClips =
+    [
+        (Action_AniType.One, "Cheer"), (Action_AniType.Two, "Lift"), (Action_AniType.Three, "Eat"),
+        (Action_AniType.Four, "Flex"), (Action_AniType.Five, "Sad"), (Action_AniType.Six, "Stretch"),
+        (Action_AniType.Seven, "Wave"), (Action_AniType.Eight, "Jump"), (Action_AniType.Nine, "Bow"),
+        (Action_AniType.Ten, "DanceA"), (Action_AniType.四一, "DanceB"), (Action_AniType.四二, "Cheer"),
+        (Action_AniType.四三, "Wave"), (Action_AniType.二一, "Eat"),
+    ];
 
     public Animator Animator { get; private set; } = null!;
 
@@ -35,26 +54,30 @@ public sealed class CharacterFigure : Component
         var controller = new AnimatorController()
             .Parameter(StateParameter, AnimatorParameterKind.Int)
             .Parameter(ActionParameter, AnimatorParameterKind.Int)
+            .Parameter(ActionTrigger, AnimatorParameterKind.Trigger)
             .Parameter(MoveParameter, AnimatorParameterKind.Bool);
 
         var body = controller.AddLayer(BaseLayer);
-        AddClipStates(body, StateParameter);
-        body.FromAnyState("Walk", Fade, AnimatorCondition.IntEquals(StateParameter, 0), AnimatorCondition.IsTrue(MoveParameter));
-        body.FromAnyState("Idle", Fade, AnimatorCondition.IntEquals(StateParameter, 0), AnimatorCondition.IsFalse(MoveParameter));
+        AddClips(body);
+        foreach (var (state, clip) in StateClips)
+            body.FromAnyState(clip, Fade, AnimatorCondition.IntEquals(StateParameter, (int)state));
+        foreach (var idle in new[] { State_AniType.None, State_AniType.ToIdle })
+        {
+            body.FromAnyState("Walk", Fade, AnimatorCondition.IntEquals(StateParameter, (int)idle), AnimatorCondition.IsTrue(MoveParameter));
+            body.FromAnyState("Idle", Fade, AnimatorCondition.IntEquals(StateParameter, (int)idle), AnimatorCondition.IsFalse(MoveParameter));
+        }
 
         var arms = controller.AddLayer(ArmLayer, 0f, HumanBones.Arms);
-        AddClipStates(arms, ActionParameter);
-        arms.FromAnyState("Idle", Fade, AnimatorCondition.IntEquals(ActionParameter, 0));
+        AddClips(arms);
+        foreach (var (action, clip) in ActionClips)
+            arms.FromAnyState(clip, Fade, AnimatorCondition.IsTrue(ActionTrigger), AnimatorCondition.IntEquals(ActionParameter, (int)action));
+        arms.FromAnyState("Idle", Fade, AnimatorCondition.IntEquals(ActionParameter, (int)Action_AniType.None));
         return controller;
     }
 
-    /// <summary>A state per clip, the first (Idle) where the layer starts, each entered when the parameter holds its index.</summary>
-    private static void AddClipStates(AnimatorLayer layer, string parameter)
+    /// <summary>A state per clip, the first (Idle) where the layer starts.</summary>
+    private static void AddClips(AnimatorLayer layer)
     {
-        for (var i = 0; i < Clips.Names.Length; i++)
-        {
-            layer.AddState(Clips.Names[i], Clips.Create(Clips.Names[i]));
-            if (i > 0) layer.FromAnyState(Clips.Names[i], Fade, AnimatorCondition.IntEquals(parameter, i));
-        }
+        foreach (var name in Clips.Names) layer.AddState(name, Clips.Create(name));
     }
 }

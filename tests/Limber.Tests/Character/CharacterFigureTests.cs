@@ -38,9 +38,16 @@ public sealed class CharacterFigureTests
         figure.Animator.SetBool(CharacterFigure.MoveParameter, true);
         loop.Run(loop.Clock.FrameCount + 8);
         Assert.Equal("Walk", figure.Animator.GetCurrentStateName(0));
-        figure.Animator.SetInteger(CharacterFigure.StateParameter, Array.IndexOf(Clips.Names, "Wave"));
+        figure.Animator.SetInteger(CharacterFigure.StateParameter, (int)State_AniType.ToRun);
         loop.Run(loop.Clock.FrameCount + 2);
-        Assert.Equal("Wave", figure.Animator.GetCurrentStateName(0));
+        Assert.Equal("Run", figure.Animator.GetCurrentStateName(0));
+        figure.Animator.SetInteger(CharacterFigure.ActionParameter, (int)Action_AniType.One);
+        loop.Run(loop.Clock.FrameCount + 2);
+        Assert.Equal("Idle", figure.Animator.GetCurrentStateName(1));
+        figure.Animator.SetTrigger(CharacterFigure.ActionTrigger);
+        loop.Run(loop.Clock.FrameCount + 2);
+        Assert.Equal("Cheer", figure.Animator.GetCurrentStateName(1));
+        Assert.False(figure.Animator.GetTrigger(CharacterFigure.ActionTrigger));
         Assert.Empty(log.Errors);
     }
 
