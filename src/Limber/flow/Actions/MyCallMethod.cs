@@ -47,7 +47,15 @@ public sealed class MyCallMethod : MyFsmStateAction
             return;
         }
         for (var i = 0; i < parameters.Length; i++)
-            parametersArray[i] = Argument(parameters[i], cachedParameterInfo[i].ParameterType);
+        {
+            var type = cachedParameterInfo[i].ParameterType;
+            parametersArray[i] = Argument(parameters[i], type);
+            if (parametersArray[i] is { } given && !type.IsInstanceOfType(given))
+            {
+                LogError($"{cachedType!.Name}.{cachedMethodName}: parameter {i + 1} wants {type.Name}, the variable holds {given.GetType().Name}");
+                return;
+            }
+        }
         object? result;
         try
         {
@@ -97,7 +105,10 @@ public sealed class MyCallMethod : MyFsmStateAction
         return true;
     }
 
-    /// <summary>The public method of that name whose parameter types are exactly these (no widening, no params).</summary>
+    /// <summary>
+    /// The public method of that name whose parameter types are exactly these (no widening, no params); an
+    /// object variable, which holds any engine object, stands for a parameter of any class type.
+    /// </summary>
     private static MethodInfo? ExactMethod(Type type, string name, Type[] types)
     {
         foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
@@ -106,7 +117,7 @@ public sealed class MyCallMethod : MyFsmStateAction
             var parameters = method.GetParameters();
             if (parameters.Length != types.Length) continue;
             var same = true;
-            for (var i = 0; i < types.Length && same; i++) same = parameters[i].ParameterType == types[i];
+            for (var i = 0; i < types.Length && same; i++) same = Fits(parameters[i].ParameterType, types[i]);
             if (same) return method;
         }
         return null;
@@ -128,7 +139,7 @@ public sealed class MyCallMethod : MyFsmStateAction
         {
             var given = parameters[i].ValueType;
             var expected = declared[i].ParameterType;
-            if (given != expected)
+            if (given is null || !Fits(expected, given))
                 return $"Parameters do not match method signature.\nParameter {i + 1} ({given}) should be of type: {expected}";
         }
         if (method.ReturnType == typeof(void))
@@ -156,6 +167,9 @@ public sealed class MyCallMethod : MyFsmStateAction
         var problem = ErrorCheck();
         if (problem.Length > 0) yield return $"field 'methodName': {problem.TrimEnd('\n')}";
     }
+
+    private static bool Fits(Type parameter, Type variable) =>
+        parameter == variable || (variable == typeof(object) && !parameter.IsValueType);
 
     private static object? Argument(FsmVar parameter, Type type)
     {

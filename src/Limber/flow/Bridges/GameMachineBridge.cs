@@ -30,9 +30,7 @@ public sealed class GameMachineBridge : BaseMachineBridge
 
     public void StopYoga() => Poses.ChangeWeight(false);
 
-    /// <summary>The picture comes as an object: a graph's object variable holds the sprite.</summary>
-    public void SetTargetPose(ControlPart[] parts, Vector3[] targetVec, object? image) =>
-        Poses.SetTargetPose(parts, targetVec, image as Sprite);
+    public void SetTargetPose(ControlPart[] parts, Vector3[] targetVec, Sprite? image) => Poses.SetTargetPose(parts, targetVec, image);
 
     public void EndYoga() => Poses.End(DefaultEndSpeed);
 

@@ -20,6 +20,8 @@ public sealed class CallTarget : Component
 
     public void Sum(params int[] values) => Calls.Add("Sum " + values.Sum());
 
+    public void Follow(Node? target) => Calls.Add("Follow " + (target?.Name ?? "nobody"));
+
     public int Twice(int value)
     {
         Calls.Add("Twice " + value);
@@ -37,7 +39,7 @@ public sealed class CallMethodTests : ActionTest
     /// </summary>
     private MyStateMachine CallingMachine(string method, string parameters = "", string store = "")
     {
-        var machine = Machine("{'start':'Idle','variables':{'target':null,'n':{'int':0},'result':{'int':0}},"
+        var machine = Machine("{'start':'Idle','variables':{'target':null,'who':null,'n':{'int':0},'result':{'int':0}},"
             + "'states':[{'name':'Idle','transitions':{'Go':'Call'}},"
             + "{'name':'Call','actions':[{'type':'MyCallMethod','behaviour':{'var':'target'},'methodName':'" + method + "',"
             + "'parameters':[" + parameters + "]" + (store.Length > 0 ? ",'storeResult':" + store : "") + "}],"
@@ -159,5 +161,24 @@ public sealed class CallMethodTests : ActionTest
         Assert.Equal("Next", machine.ActiveStateName);
         Assert.Empty(target.Calls);
         Assert.Single(Game.Log.Errors, e => e.Contains("Invalid Method Name or Parameters: Nope", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_object_variable_passes_an_engine_object_to_a_parameter_of_its_class_and_a_wrong_one_is_logged()
+    {
+        var machine = CallingMachine("Follow", "{'var':'who'}");
+        var who = machine.Variables.Find("who")!;
+        who.BoxedValue = new Node("Runner");
+
+        machine.SendEvent("Go");
+        Game.Step();
+        Assert.Equal(["Follow Runner"], Calls);
+
+        who.BoxedValue = "not a node";
+        Game.ExpectError("parameter 1 wants Node, the variable holds String");
+        machine.SendEvent("Leave");
+        machine.SendEvent("Back");
+        Game.Step();
+        Assert.Equal(["Follow Runner"], Calls);
     }
 }
