@@ -29,6 +29,8 @@ public static class FigureBuilder
     // Shared by every figure: the backend uploads each mesh once.
     private static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 12, 16);
     private static readonly Mesh Block = MeshBuilder.RoundedBox(Vector3.One, 0.24f, 3);
+    // The trunk pieces change shape with weight: soft corners with enough vertices to round out smoothly.
+    private static readonly Mesh Trunk = MeshBuilder.RoundedBox(Vector3.One, 0.4f, 7);
     private static readonly Mesh Bean = MeshBuilder.Capsule(0.5f, 1f, 12);
     private static readonly Mesh Limb = MeshBuilder.Capsule(0.5f, LimbLength, 12);
     private const float LimbLength = 3f;
@@ -36,12 +38,12 @@ public static class FigureBuilder
     public static void Build(Node root)
     {
         var pelvis = MeshNodes.Group(root, Pelvis, new Vector3(0, HipHeight, 0));
-        Plump(MeshNodes.Piece(pelvis, "Shorts", Block, Palette.Plum, new Vector3(0, -0.02f, 0), new Vector3(0.34f, 0.2f, 0.23f)), 0.5f, 0.2f);
+        Plump(MeshNodes.Piece(pelvis, "Shorts", Trunk, Palette.Plum, new Vector3(0, -0.02f, 0), new Vector3(0.34f, 0.2f, 0.23f)), 0.5f, 0.2f);
 
         var spine = MeshNodes.Group(pelvis, Spine, new Vector3(0, 0.06f, 0));
-        Plump(MeshNodes.Piece(spine, "Belly", Block, Palette.Teal, new Vector3(0, 0.1f, 0), new Vector3(0.36f, 0.26f, 0.24f)), 0.55f, 0.7f);
+        Plump(MeshNodes.Piece(spine, "Belly", Trunk, Palette.Teal, new Vector3(0, 0.1f, 0), new Vector3(0.36f, 0.32f, 0.24f)), 0.7f, 1.1f);
         var chest = MeshNodes.Group(spine, Chest, new Vector3(0, 0.18f, 0));
-        Plump(MeshNodes.Piece(chest, "Top", Block, Palette.Teal, new Vector3(0, 0.09f, 0), new Vector3(0.4f, 0.26f, 0.25f)), 0.4f, 0.3f);
+        Plump(MeshNodes.Piece(chest, "Top", Trunk, Palette.Teal, new Vector3(0, 0.09f, 0), new Vector3(0.4f, 0.26f, 0.25f)), 0.35f, 0.25f);
 
         var neck = MeshNodes.Group(chest, Neck, new Vector3(0, 0.22f, 0));
         MeshNodes.Piece(neck, "Neck", Bean, Skin, new Vector3(0, 0.02f, 0), new Vector3(0.1f, 0.12f, 0.1f));
@@ -103,6 +105,11 @@ public static class FigureBuilder
     {
         var shape = piece.AddComponent<BlendShapeMesh>();
         shape.Bind(piece.GetComponent<MeshRenderer>()!);
-        shape.AddShape(WeightShape, p => new Vector3(p.X * widen, 0, p.Z * widen + Math.Max(p.Z, 0) * belly));
+        // Fullest at mid-height and easing toward the ends, so a heavy body reads as rounded, not boxy.
+        shape.AddShape(WeightShape, p =>
+        {
+            var fullness = 1f - 0.3f * Math.Min(4f * p.Y * p.Y, 1f);
+            return new Vector3(p.X * widen, 0, p.Z * widen + Math.Max(p.Z, 0) * belly) * fullness;
+        });
     }
 }
