@@ -12,12 +12,18 @@ public static class ContentFiles
     [
         ("Prefab/GameElement/Level/GameLevel.prefab", LevelHost.Build),
         ("Prefab/GameElement/Player/Player_1.prefab", Player.Build),
+        ("Prefab/GameElement/Item/RunPanel.prefab", MotionElements.RunPanel),
+        ("Prefab/GameElement/Item/DropPanel.prefab", MotionElements.DropPanel),
+        ("Prefab/GameElement/Item/JellyCushion.prefab", MotionElements.JellyCushion),
+        ("Prefab/GameElement/Item/JellyBall.prefab", MotionElements.JellyBall),
         ("Prefab/GameElement/Level/1.prefab", () => YogaLevels.MorningStretch(1)),
-        ("Prefab/GameElement/Level/2.prefab", () => YogaLevels.TreePose(2)),
-        ("Prefab/GameElement/Level/3.prefab", () => PanelLevels.WarmUp(3)),
-        ("Prefab/GameElement/Level/4.prefab", () => YogaLevels.WarriorFlow(4)),
-        ("Prefab/GameElement/Level/5.prefab", () => PanelLevels.PlankChallenge(5)),
-        ("Prefab/GameElement/Level/6.prefab", () => YogaLevels.GrandFinale(6)),
+        ("Prefab/GameElement/Level/2.prefab", () => MotionLevels.JogInPlace(2)),
+        ("Prefab/GameElement/Level/3.prefab", () => YogaLevels.TreePose(3)),
+        ("Prefab/GameElement/Level/4.prefab", () => MotionLevels.JellySquash(4)),
+        ("Prefab/GameElement/Level/5.prefab", () => PanelLevels.WarmUp(5)),
+        ("Prefab/GameElement/Level/6.prefab", () => YogaLevels.WarriorFlow(6)),
+        ("Prefab/GameElement/Level/7.prefab", () => PanelLevels.PlankChallenge(7)),
+        ("Prefab/GameElement/Level/8.prefab", () => YogaLevels.GrandFinale(8)),
     ];
 
     public static IReadOnlyList<(string Path, JsonNode Json)> All()

@@ -11,12 +11,12 @@ namespace Limber.Flow;
 /// <summary>
 /// Plays the game on the headless backend the way a player would: every half second it drags a pose
 /// marker onto its target when a yoga step waits for one, or else clicks, through the real event system,
-/// the first button it prefers in the topmost window that is shown.
+/// the first button it prefers in the topmost window that is shown, or in a panel a level has placed.
 /// </summary>
 public sealed class AutoplayDriver : Component
 {
     /// <summary>Button names in the order a player who wants to go on would press them.</summary>
-    public static readonly string[] Preferred = ["NextBtn", "OkBtn", "Button", "Run", "StartBtn"];
+    public static readonly string[] Preferred = ["NextBtn", "OkBtn", "Button", "Run", "Add", "StartBtn"];
 
     public float Interval = 0.5f;
 
@@ -38,14 +38,23 @@ public sealed class AutoplayDriver : Component
         var gui = SC.GetC<GUIManager>();
         if (gui is null) return null;
         for (var w = gui.showGUIList.Count - 1; w >= 0; w--)
-        {
-            if (gui.GetNodeBase(gui.showGUIList[w]) is not { ActiveInHierarchy: true } window) continue;
-            _buttons.Clear();
-            window.GetComponentsInChildren(_buttons);
-            foreach (var name in Preferred)
-                foreach (var button in _buttons)
-                    if (button.Name == name && button.IsActiveAndEnabled && button.Interactable) return button;
-        }
+            if (gui.GetNodeBase(gui.showGUIList[w]) is { ActiveInHierarchy: true } window && PreferredIn(window) is { } button)
+                return button;
+        // Then the panels a level puts on the canvas itself, newest first.
+        if (SceneGraph.Active.Find(FirstScene.CanvasName) is not { } canvas) return null;
+        for (var c = canvas.Children.Count - 1; c >= 0; c--)
+            if (canvas.Children[c] is { ActiveInHierarchy: true } panel && panel.Name != GUIManager.ParentName && PreferredIn(panel) is { } button)
+                return button;
+        return null;
+    }
+
+    private Button? PreferredIn(Node root)
+    {
+        _buttons.Clear();
+        root.GetComponentsInChildren(_buttons);
+        foreach (var name in Preferred)
+            foreach (var button in _buttons)
+                if (button.Name == name && button.IsActiveAndEnabled && button.Interactable) return button;
         return null;
     }
 

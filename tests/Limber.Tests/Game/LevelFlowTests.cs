@@ -61,7 +61,7 @@ public sealed class LevelFlowTests
         {
             using (var game = TestGame.Boot(folder))
             {
-                var first = JumpTo(game, 3);
+                var first = JumpTo(game, 5);
                 Assert.Equal(0, Role.GetGold());
                 Assert.IsType<DemoMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
 
@@ -72,9 +72,9 @@ public sealed class LevelFlowTests
                 Leave(game, GameOverType.Win_Normal, "NextBtn");
 
                 Assert.Equal(50, Role.GetGold());
-                Assert.Equal(3, Role.GetRoleData(StoreKey.Level, null)!.AsInt);
+                Assert.Equal(5, Role.GetRoleData(StoreKey.Level, null)!.AsInt);
                 Assert.IsType<DemoMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
-                var second = ReachLobby(game, "4");
+                var second = ReachLobby(game, "6");
                 Assert.NotSame(first, second);
                 Assert.Equal("Init", second.PreviousStateName);
                 Assert.False(first.Node.ActiveSelf);
@@ -82,9 +82,9 @@ public sealed class LevelFlowTests
                 Assert.True(game.Log.Contains("Setmode:NormalMode"));
             }
             using var restarted = TestGame.Boot(folder);
-            ReachLobby(restarted, "4");
+            ReachLobby(restarted, "6");
             Assert.Equal(50, Role.GetGold());
-            Assert.Equal(4, SC.GetC<LevelManager>()!.GetLevelI());
+            Assert.Equal(6, SC.GetC<LevelManager>()!.GetLevelI());
         }
         finally
         {
@@ -96,18 +96,18 @@ public sealed class LevelFlowTests
     public void Retrying_a_lost_level_keeps_the_level_and_loads_a_new_instance_of_its_object()
     {
         using var game = TestGame.Boot();
-        var lost = JumpTo(game, 5);
+        var lost = JumpTo(game, 7);
 
         PressStart(game);
         Answer(game, "CancelBtn");
         Assert.Equal(GameOverType.Lose_Normal, SC.GetC<RoleManager>()!.GetGameOverType());
         Leave(game, GameOverType.Lose_Normal, "ResetBtn");
 
-        var again = ReachLobby(game, "5");
+        var again = ReachLobby(game, "7");
         Assert.NotSame(lost, again);
         Assert.NotSame(lost.Node, again.Node);
         Assert.False(lost.Node.ActiveSelf);
-        Assert.Equal(5, SC.GetC<LevelManager>()!.GetLevelI());
+        Assert.Equal(7, SC.GetC<LevelManager>()!.GetLevelI());
         Assert.Equal(0, Role.GetGold());
     }
 
@@ -116,14 +116,14 @@ public sealed class LevelFlowTests
     {
         using var game = TestGame.Boot(configure: o => o with { Autoplay = true });
         var lobbies = new List<(string Level, int Gold)>();
-        for (var frame = 0; frame < 30000 && lobbies.Count < 7; frame++)
+        for (var frame = 0; frame < 40000 && lobbies.Count < 9; frame++)
         {
             game.Step();
             if (LevelMachine is { ActiveStateName: "Lobby" } m && (lobbies.Count == 0 || lobbies[^1].Level != m.Node.Name))
                 lobbies.Add((m.Node.Name, Role.GetGold()));
         }
-        // Yoga levels pay 60, 80, 100 and (taking the replay bonus) 160; the panel levels 50 and 80.
-        Assert.Equal([("1", 0), ("2", 60), ("3", 140), ("4", 190), ("5", 290), ("6", 370), ("1", 530)], lobbies);
+        // Yoga levels pay 60, 80, 100 and (taking the replay bonus) 160; the jog 90, the jelly 70, the panel levels 50 and 80.
+        Assert.Equal([("1", 0), ("2", 60), ("3", 150), ("4", 230), ("5", 300), ("6", 350), ("7", 450), ("8", 530), ("1", 690)], lobbies);
         Assert.True(game.Log.Contains("Setmode:YogaMode"));
         Assert.True(game.Log.Contains("Setmode:NormalMode"));
         Assert.True(game.Log.Contains("Setmode:DemoMode"));

@@ -9,6 +9,7 @@ namespace Limber.Authoring.Levels;
 public sealed class GraphBuilder(string name, string start)
 {
     private readonly JsonNode _globals = JsonNode.NewObject();
+    private readonly JsonNode _variables = JsonNode.NewObject();
     private readonly JsonNode _globalTransitions = JsonNode.NewObject();
     private readonly JsonNode _states = JsonNode.NewArray();
 
@@ -16,6 +17,13 @@ public sealed class GraphBuilder(string name, string start)
     public GraphBuilder Global(string variable)
     {
         _globals[variable] = JsonNode.Null;
+        return this;
+    }
+
+    /// <summary>A variable of this machine, declared as {"kind": initial value} (null: an empty object).</summary>
+    public GraphBuilder Variable(string variable, JsonNode? declaration = null)
+    {
+        _variables[variable] = declaration ?? JsonNode.Null;
         return this;
     }
 
@@ -40,6 +48,7 @@ public sealed class GraphBuilder(string name, string start)
         json["name"] = name;
         json["start"] = start;
         if (_globals.Count > 0) json["globals"] = _globals;
+        if (_variables.Count > 0) json["variables"] = _variables;
         if (_globalTransitions.Count > 0) json["globalTransitions"] = _globalTransitions;
         json["states"] = _states;
         return json;
