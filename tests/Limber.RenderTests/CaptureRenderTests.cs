@@ -38,7 +38,7 @@ public sealed class CaptureRenderTests : IDisposable
             var loop = new GameLoop(backend);
             FirstScene.Build(new GameOptions { DataDirectory = _folder, Seed = 1 });
             main = Camera.Main!;
-            capture = new Node(ScreenShot.CaptureCameraName, main.Node).AddComponent<Camera>();
+            capture = main.Node.Find(ScreenShot.CaptureCameraName)!.GetComponent<Camera>()!;
             capture.Background = Color.Black;
             ball = main.Transform.Position + new Vector3(-0.25f, 0.45f, 2.5f);
             var marker = new Node("Marker", SceneGraph.Active.FindPath(FirstScene.SceneName)!) { Layer = MarkerLayer };

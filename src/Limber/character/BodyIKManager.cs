@@ -27,7 +27,8 @@ public sealed partial class BodyIKManager : Singleton<BodyIKManager>
 
     private static readonly ControlPart[] Parts = Enum.GetValues<ControlPart>();
 
-    public readonly SortedDictionary<ControlPart, BodyIKItem> mControlList = new();
+    // Filled in part order and never emptied, so it walks in part order (and without allocating).
+    public readonly Dictionary<ControlPart, BodyIKItem> mControlList = new();
     public Node IKParent = null!;
     public Node? GUIItem;
     public bool IsControl;

@@ -41,12 +41,16 @@ public static class FirstScene
         if (options.Autoplay) tick.AddComponent<AutoplayDriver>();
     }
 
-    /// <summary>The main camera, standing back from the room and looking along +Z.</summary>
+    /// <summary>
+    /// The main camera, standing back from the room and looking along +Z, with the capture camera of screen
+    /// shots riding on it (it renders nothing until a capture asks).
+    /// </summary>
     public static Camera BuildCamera()
     {
         var camera = new Node(CameraName).AddComponent<Camera>();
         camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.05f, -4.5f);
         camera.Node.AddComponent<Mechanics.CameraFollow>();
+        new Node(ScreenShot.CaptureCameraName, camera.Node).AddComponent<Camera>().CullingMask = 0;
         return camera;
     }
 }

@@ -3,6 +3,8 @@ using Limber.Character;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Json;
+using Limber.Engine.Rendering;
+using Limber.Ui;
 
 namespace Limber.Flow;
 
@@ -111,6 +113,9 @@ public sealed class RoleManager : Singleton<RoleManager>
 
     /// <summary>Tweens the player's body weight (blend weight, 0 fit .. 150 heavy); nothing stored.</summary>
     public void SetWeightData(int v, float time) => SC.GetC<PlayerManager>()!.PlayerC?.SetBlendShaps(v, time);
+
+    /// <summary>Captures the screen shot area's pictures when the scene has one; nothing otherwise.</summary>
+    public void StartScreenShot(Action<Texture?, Texture?>? callback, bool second) => ScreenShot.Ins?.StartScreenShot(callback, second);
 
     public void SetYoagBarData(float startBar, float totalBar)
     {

@@ -14,10 +14,11 @@ public sealed class ScreenShotTests
     private const int FirstLayers = 0b0110;
     private const int SecondLayers = 0b1000;
 
-    /// <summary>A capture camera on the main camera and a capture area of the given size with its cut-out part.</summary>
+    /// <summary>The scene's capture camera (on the main camera) and a capture area of the given size with its cut-out part.</summary>
     private static (ScreenShot Shot, Camera Capture) Build(Vector2 area, Vector2 cut, float cutY, float scale)
     {
-        var capture = new Node(ScreenShot.CaptureCameraName, Camera.Main!.Node).AddComponent<Camera>();
+        var capture = Camera.Main!.Node.Find(ScreenShot.CaptureCameraName)!.GetComponent<Camera>()!;
+        Assert.Equal(0, capture.CullingMask);
         var node = new Node("ScreenShot", SceneGraph.Active.FindPath(FirstScene.CanvasName)!);
         RectTransform.Of(node).SizeDelta = area;
         var image = new Node(ScreenShot.CutAreaName, node);
