@@ -20,9 +20,9 @@ public static class ContentFiles
         ("Prefab/GameElement/Level/2.prefab", () => MotionLevels.JogInPlace(2)),
         ("Prefab/GameElement/Level/3.prefab", () => YogaLevels.TreePose(3)),
         ("Prefab/GameElement/Level/4.prefab", () => MotionLevels.JellySquash(4)),
-        ("Prefab/GameElement/Level/5.prefab", () => PanelLevels.WarmUp(5)),
+        ("Prefab/GameElement/Level/5.prefab", () => PanelLevels.Breather(5)),
         ("Prefab/GameElement/Level/6.prefab", () => YogaLevels.WarriorFlow(6)),
-        ("Prefab/GameElement/Level/7.prefab", () => PanelLevels.PlankChallenge(7)),
+        ("Prefab/GameElement/Level/7.prefab", () => PanelLevels.WeighIn(7)),
         ("Prefab/GameElement/Level/8.prefab", () => YogaLevels.GrandFinale(8)),
     ];
 
