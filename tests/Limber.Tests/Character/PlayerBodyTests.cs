@@ -58,6 +58,20 @@ public sealed class PlayerBodyTests : IDisposable
         Assert.Equal(40f, Body.BodyWeight);
     }
 
+    [Fact]
+    public void A_new_weight_takes_over_from_a_tween_still_running()
+    {
+        Body.SetBlendShaps(40, 2f);
+        Seconds(0.5f);
+
+        Body.SetBlendShaps(120, 0.5f);
+        Seconds(0.5f);
+        Assert.All(Weights, w => Assert.Equal(120f, w));
+        Seconds(2);
+
+        Assert.All(Weights, w => Assert.Equal(120f, w));
+    }
+
     [Theory]
     [InlineData(40, 110f)]
     [InlineData(0, 150f)]
