@@ -18,7 +18,7 @@ public sealed class PoseControlTests
 
     private static Node Player => SC.GetC<PlayerManager>()!.PlayerNode!;
 
-    /// <summary>Gives <paramref name="part"/> a target <paramref name="initial"/> above its bone; returns the target.</summary>
+    /// <summary>The point <paramref name="initial"/> above the part's bone.</summary>
     private static Vector3 TargetAbove(ControlPart part, float initial) => PoseStage.Bone(part).Transform.Position + new Vector3(0, initial, 0);
 
     private static Vector2 ScreenSize => new(GameLoop.Current.Backend.ScreenWidth, GameLoop.Current.Backend.ScreenHeight);
@@ -45,12 +45,12 @@ public sealed class PoseControlTests
         Assert.False(template.ActiveSelf);
 
         Assert.Equal(Enum.GetValues<ControlPart>(), Poses.mControlList.Keys);
+        Assert.Equal(BodyIKManager.IKParentName, Poses.IKParent.Name);
         foreach (var part in Enum.GetValues<ControlPart>())
         {
             var handle = PoseStage.Handle(part);
             Assert.Equal(part.ToString(), handle.Name);
             Assert.Same(Poses.IKParent, handle.Parent);
-            Assert.Equal(BodyIKManager.IKParentName, Poses.IKParent.Name);
             Assert.Equal(Vector3.One * 0.1f, handle.Transform.LocalScale);
             var marker = PoseStage.Marker(part);
             Assert.Equal(part.ToString(), marker.Name);
@@ -219,6 +219,30 @@ public sealed class PoseControlTests
         Assert.True(Vector3.Distance(right, PoseStage.Handle(ControlPart.RightHand).Transform.Position) < 1e-5f);
         Assert.Equal(1, stage.Stars);
         Assert.Equal(1, stage.MachineHeard);
+    }
+
+    [Fact]
+    public void Of_two_parts_that_snap_in_one_check_the_later_in_part_order_is_the_one_that_glides()
+    {
+        using var stage = new PoseStage();
+        var body = TargetAbove(ControlPart.Body, 1f);
+        var hand = TargetAbove(ControlPart.LeftHand, 1f);
+        var foot = TargetAbove(ControlPart.RightFoot, 1f);
+        Poses.ResetState();
+        Poses.SetTargetPose([ControlPart.RightFoot, ControlPart.LeftHand, ControlPart.Body], [foot, hand, body], null);
+        var placed = body + new Vector3(0.05f, 0, 0);
+        PoseStage.Place(ControlPart.Body, placed);
+        PoseStage.Place(ControlPart.LeftHand, hand + new Vector3(0.05f, 0, 0));
+
+        Poses.CheckFinishedCount();
+        stage.Seconds(1);
+
+        Assert.Equal(2f / 3f, stage.Bar, 1e-4f);
+        Assert.True(PoseStage.Item(ControlPart.Body).finished && PoseStage.Item(ControlPart.LeftHand).finished);
+        Assert.Equal([ControlPart.Body, ControlPart.RightFoot], PoseStage.ShownMarkers);
+        Assert.True(Vector3.Distance(hand, PoseStage.Handle(ControlPart.LeftHand).Transform.Position) < 1e-5f);
+        Assert.Equal(placed, PoseStage.Handle(ControlPart.Body).Transform.Position);
+        Assert.Equal(0, stage.MachineHeard);
     }
 
     [Theory]
