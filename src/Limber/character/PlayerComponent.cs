@@ -57,13 +57,15 @@ public sealed class PlayerComponent : Component
         PlayerEntity = entity;
     }
 
-    /// <summary>Tweens the weight of every body mesh's first shape to <paramref name="v"/> over <paramref name="time"/> seconds.</summary>
+    /// <summary>Tweens the weight of every body mesh's first shape to <paramref name="v"/> over <paramref name="time"/> seconds, replacing a weight tween still running.</summary>
     public void SetBlendShaps(int v, float time)
     {
         foreach (var mesh in BlendShaps)
         {
             if (mesh.Shapes is not { ShapeCount: > 0 }) continue;
             var target = mesh;
+            // A newer weight takes over: an older, longer tween left running would pull it back when this one ends.
+            Tweens.KillTarget(target);
             Tweens.To(() => target.GetBlendShapeWeight(0), w => target.SetBlendShapeWeight(0, w), v, time).SetTarget(target);
         }
     }
