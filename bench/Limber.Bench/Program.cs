@@ -10,5 +10,6 @@ var rows = new List<BenchRow>
     CoreBenchmarks.EventThroughput(),
     IkBenchmarks.FullBodySolve(),
     GameBenchmarks.SaveWrite(),
+    YogaBenchmarks.HeadlessFrame(),
 };
 BenchRow.PrintTable(rows);
