@@ -11,5 +11,6 @@ var rows = new List<BenchRow>
     IkBenchmarks.FullBodySolve(),
     GameBenchmarks.SaveWrite(),
     YogaBenchmarks.HeadlessFrame(),
+    YogaBenchmarks.WindowFrame(),
 };
 BenchRow.PrintTable(rows);
