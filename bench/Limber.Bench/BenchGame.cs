@@ -5,15 +5,17 @@ using Limber.Engine.Runtime;
 
 namespace Limber.Bench;
 
-/// <summary>The whole game on the headless backend with a throw-away data folder.</summary>
+/// <summary>The whole game with a throw-away data folder, on the headless backend unless given another, which it then owns.</summary>
 public sealed class BenchGame : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("limber-bench-").FullName;
 
-    public BenchGame()
+    public BenchGame() : this(new HeadlessBackend()) { }
+
+    public BenchGame(IBackend backend)
     {
         SC.Reset();
-        Loop = new GameLoop(new HeadlessBackend());
+        Loop = new GameLoop(backend);
         FirstScene.Build(new GameOptions { DataDirectory = _data, Seed = 1 });
     }
 
@@ -21,14 +23,23 @@ public sealed class BenchGame : IDisposable
 
     public void Tick() => Loop.Tick(1f / 60f);
 
-    public void RunUntilConfigured()
+    /// <summary>Ticks until <paramref name="done"/> holds, yielding between frames for file reads on other threads; whether it came to hold.</summary>
+    public bool RunUntil(Func<bool> done, int maxFrames = 10_000)
     {
-        for (var i = 0; i < 10_000 && !SC.GetC<ConfigManager>()!.IsLoaded; i++)
+        for (var i = 0; i < maxFrames; i++)
         {
+            if (done()) return true;
             Tick();
             Thread.Yield();
         }
+        return done();
     }
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void RunUntilConfigured() => RunUntil(() => SC.GetC<ConfigManager>()!.IsLoaded);
+
+    public void Dispose()
+    {
+        Loop.Backend.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
 }

@@ -5,12 +5,15 @@ namespace Limber.Bench;
 
 public sealed record BenchRow(string Name, double Value, string Unit, string Note = "")
 {
+    /// <summary>A row that could not run here; it prints "skipped" and why.</summary>
+    public static BenchRow Skipped(string name, string reason) => new(name, double.NaN, "", "skipped: " + reason);
+
     public static void PrintTable(IEnumerable<BenchRow> rows)
     {
         Console.WriteLine($"{"benchmark",-34} {"value",14} {"unit",-14} note");
         Console.WriteLine(new string('-', 80));
         foreach (var r in rows)
-            Console.WriteLine($"{r.Name,-34} {r.Value.ToString("0.###", CultureInfo.InvariantCulture),14} {r.Unit,-14} {r.Note}");
+            Console.WriteLine($"{r.Name,-34} {(double.IsNaN(r.Value) ? "skipped" : r.Value.ToString("0.###", CultureInfo.InvariantCulture)),14} {r.Unit,-14} {r.Note}");
     }
 
     /// <summary>Median milliseconds of <paramref name="runs"/> runs of <paramref name="action"/>, after one warm-up.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Runtime;
@@ -32,15 +31,8 @@ public static class GameBenchmarks
     {
         using var game = new BenchGame();
         game.RunUntilConfigured();
-        for (var i = 0; i < 600; i++) game.Tick();
-
-        const int frames = 20_000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) game.Tick();
-        var micros = watch.Elapsed.TotalMicroseconds / frames;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new BenchRow("steady frame (headless)", micros, "µs/frame", $"{allocated / (double)frames:0.##} bytes allocated per frame");
+        var frame = PerCall.Measure(600, 20_000, _ => game.Tick());
+        return new BenchRow("steady frame (headless)", frame.Micros, "µs/frame", $"{frame.Bytes:0.##} bytes allocated per frame");
     }
 
     public static BenchRow SaveWrite()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Limber.Character;
 using Limber.Engine.Ik;
@@ -36,23 +35,12 @@ public static class IkBenchmarks
             for (var i = 0; i < nodes.Length; i++) nodes[i].Transform.Position = targets[i].At + sway;
         }
 
-        for (var i = 0; i < 2000; i++)
+        var solve = PerCall.Measure(2000, 200_000, frame =>
         {
-            Frame(i);
+            Frame(frame);
             ik.Solve();
-        }
-
-        const int solves = 200_000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < solves; i++)
-        {
-            Frame(i);
-            ik.Solve();
-        }
-        var micros = watch.Elapsed.TotalMicroseconds / solves;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new BenchRow("full-body IK solve (figure)", micros, "µs/solve",
-            $"5 moving targets; {allocated / (double)solves:0.##} bytes allocated per solve");
+        });
+        return new BenchRow("full-body IK solve (figure)", solve.Micros, "µs/solve",
+            $"5 moving targets; {solve.Bytes:0.##} bytes allocated per solve");
     }
 }

@@ -10,5 +10,7 @@ var rows = new List<BenchRow>
     CoreBenchmarks.EventThroughput(),
     IkBenchmarks.FullBodySolve(),
     GameBenchmarks.SaveWrite(),
+    YogaBenchmarks.HeadlessFrame(),
+    YogaBenchmarks.WindowFrame(),
 };
 BenchRow.PrintTable(rows);
