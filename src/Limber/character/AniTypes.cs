@@ -36,3 +36,16 @@ public enum Action_AniType
     四三 = 43,
     二一 = 21,
 }
+
+/// <summary>Which animated prop of the room plays: each registers under its own type.</summary>
+public enum Item_AniType
+{
+    None = 0,
+    One = 1,
+    Two = 2,
+    Three = 3,
+    Four = 4,
+    Five = 5,
+    Six = 6,
+    Seven = 7,
+}

@@ -39,6 +39,7 @@ public static class StartupOrder
     {
         SC.InitClass<GameModeManager>();
         SC.InitClass<JsonManager>();
+        SC.InitClass<AnimatorManager>();
         SC.InitClass<ItemManager>();
         SC.InitClass<RoleManager>();
         SC.InitClass<UIManager>();

@@ -1,4 +1,5 @@
 using Limber.Character;
+using Limber.Core;
 using Limber.Engine.Animation;
 
 namespace Limber.Flow.Actions;
@@ -9,6 +10,15 @@ internal static class PlayerAnimatorVariable
     public const string Name = "PlayerAnimator";
 
     public static Animator? Of(MyFsmStateAction action) => action.Fsm.Runner.Globals.Find(Name)?.BoxedValue as Animator;
+}
+
+/// <summary>Plays move <see cref="AniID"/> on the room's prop of type <see cref="AniType"/>.</summary>
+public sealed class MyAnimator_Item : MyFsmStateAction
+{
+    public Item_AniType AniType;
+    public int AniID;
+
+    protected override void Over() => SC.GetC<AnimatorManager>()?.PlayAnimator(AniType, AniID);
 }
 
 /// <summary>Plays a one-off move on the player: "Action" takes the value, then "DoAction" fires.</summary>
