@@ -13,5 +13,6 @@ public static class Catalog
         Icons.Play, Icons.Retry, MediaIcons.Ad, Icons.Lock,
         Backgrounds.Lobby, Backgrounds.Loading,
         Handles.Ring, Handles.Glow,
+        .. PosePictures.All,
     ];
 }

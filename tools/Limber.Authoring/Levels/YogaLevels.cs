@@ -119,7 +119,7 @@ public static class YogaLevels
             var next = i + 1 < steps.Length ? $"Step{i + 2}" : "End";
             graph.State($"Step{i + 1}", s => s
                 .Game("SetYoagBarData", Float((float)i / steps.Length), Float(1f / steps.Length))
-                .Game("SetTargetPose", Parts(step.Parts), Vectors(step.Targets), Object(null))
+                .Game("SetTargetPose", Parts(step.Parts), Vectors(step.Targets), Object("sprite:" + step.Picture))
                 .On("Event_Finished", next));
         }
         return graph.State("End", s => s.Game("EndYoga", Float(5f)).On("Event_Finished", done));
