@@ -6,6 +6,7 @@ using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 using Limber.Engine.Rendering;
 using Limber.Flow;
+using Limber.Ui;
 
 namespace Limber.Character;
 
@@ -62,11 +63,13 @@ public sealed partial class BodyIKManager
             item.originDis = Vector3.Distance(item.originVec3, targetVec[i]);
             item.inControl = true;
         }
-        if (YogaGUI is { } gui)
+        // The first step of a run may come while the yoga window is still loading: it gets the picture on arrival.
+        SC.GetC<GUIManager>()!.WhenLoaded(GUIString.YogaGUI, window =>
         {
+            if (window.GetComponent<YogaGUI>() is not { } gui) return;
             gui.SetPoseImage(targetImage);
             gui.SetBar(0);
-        }
+        });
         HideControl(false, parts);
         foreach (var part in parts) GetIKItem(part)?.ImageC?.ChangeImageA(0);
     }

@@ -98,31 +98,11 @@ public sealed partial class BodyIKManager : Singleton<BodyIKManager>
     /// <summary>Makes <paramref name="node"/> the IK target of the part: an effector's target, or an arm's bend goal.</summary>
     public void SetPartTarget(ControlPart part, Node node)
     {
-        if (FullBodyIK is not { } ik) return;
-        switch (part)
-        {
-            case ControlPart.Body: ik.SetTarget(IkEffector.Body, node); break;
-            case ControlPart.LeftHand: ik.SetTarget(IkEffector.LeftHand, node); break;
-            case ControlPart.RightHand: ik.SetTarget(IkEffector.RightHand, node); break;
-            case ControlPart.LeftFoot: ik.SetTarget(IkEffector.LeftFoot, node); break;
-            case ControlPart.RightFoot: ik.SetTarget(IkEffector.RightFoot, node); break;
-            case ControlPart.LeftHandBend: ik.SetBendGoal(IkSide.Left, node); break;
-            case ControlPart.RightHandBend: ik.SetBendGoal(IkSide.Right, node); break;
-        }
+        if (FullBodyIK is { } ik) ControlParts.Follow(ik, part, node);
     }
 
     /// <summary>The bone a part's handle starts from.</summary>
-    public Node? GetOriginTrans(ControlPart part) => FullBodyIK is not { } ik ? null : part switch
-    {
-        ControlPart.Body => ik.Root,
-        ControlPart.LeftHand => ik.LeftHand,
-        ControlPart.RightHand => ik.RightHand,
-        ControlPart.LeftFoot => ik.LeftFoot,
-        ControlPart.RightFoot => ik.RightFoot,
-        ControlPart.LeftHandBend => ik.LeftForearm,
-        ControlPart.RightHandBend => ik.RightForearm,
-        _ => null,
-    };
+    public Node? GetOriginTrans(ControlPart part) => FullBodyIK is { } ik ? ControlParts.BoneOf(ik, part) : null;
 
     public BodyIKItem? GetIKItem(ControlPart part) => mControlList.GetValueOrDefault(part);
 

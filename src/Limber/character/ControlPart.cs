@@ -1,3 +1,6 @@
+using Limber.Engine.Ik;
+using Limber.Engine.Scene;
+
 namespace Limber.Character;
 
 /// <summary>
@@ -23,6 +26,7 @@ public enum DirType
     Up = 2,
 }
 
+/// <summary>The part names, and how each part meets the full-body IK.</summary>
 public static class ControlParts
 {
     private static readonly Dictionary<string, ControlPart> ByName =
@@ -30,4 +34,32 @@ public static class ControlParts
 
     /// <summary>The part of that exact name; numbers and other texts are not part names.</summary>
     public static bool TryParse(string name, out ControlPart part) => ByName.TryGetValue(name, out part);
+
+    /// <summary>The bone a part's handle starts from; null while the IK has not found it.</summary>
+    public static Node? BoneOf(FullBodyBipedIk ik, ControlPart part) => part switch
+    {
+        ControlPart.Body => ik.Root,
+        ControlPart.LeftHand => ik.LeftHand,
+        ControlPart.RightHand => ik.RightHand,
+        ControlPart.LeftFoot => ik.LeftFoot,
+        ControlPart.RightFoot => ik.RightFoot,
+        ControlPart.LeftHandBend => ik.LeftForearm,
+        ControlPart.RightHandBend => ik.RightForearm,
+        _ => null,
+    };
+
+    /// <summary>Makes <paramref name="node"/> what the IK follows for the part: an effector's target, or an arm's bend goal.</summary>
+    public static void Follow(FullBodyBipedIk ik, ControlPart part, Node node)
+    {
+        switch (part)
+        {
+            case ControlPart.Body: ik.SetTarget(IkEffector.Body, node); break;
+            case ControlPart.LeftHand: ik.SetTarget(IkEffector.LeftHand, node); break;
+            case ControlPart.RightHand: ik.SetTarget(IkEffector.RightHand, node); break;
+            case ControlPart.LeftFoot: ik.SetTarget(IkEffector.LeftFoot, node); break;
+            case ControlPart.RightFoot: ik.SetTarget(IkEffector.RightFoot, node); break;
+            case ControlPart.LeftHandBend: ik.SetBendGoal(IkSide.Left, node); break;
+            case ControlPart.RightHandBend: ik.SetBendGoal(IkSide.Right, node); break;
+        }
+    }
 }

@@ -99,6 +99,17 @@ public sealed class GUIManager : Singleton<GUIManager>
         else QueueCallback(name, callback);
     }
 
+    /// <summary>
+    /// Runs <paramref name="callback"/> with the window now when it is loaded, or once it arrives when its
+    /// template is loading; never for a window nobody asked for.
+    /// </summary>
+    public void WhenLoaded(string name, Action<Node> callback)
+    {
+        name = Typed(name);
+        if (loadGUINode.TryGetValue(name, out var node) && !node.IsDestroyed) callback(node);
+        else if (loadMarkDic.GetValueOrDefault(name)) QueueCallback(name, callback);
+    }
+
     private void QueueCallback(string name, Action<Node>? callback)
     {
         if (callback is null) return;

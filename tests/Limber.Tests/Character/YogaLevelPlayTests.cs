@@ -24,6 +24,8 @@ public sealed class YogaLevelPlayTests
 
     private static int Stars => Window.Node.Find("Info/Progress/Star/Star")!.GetComponentsInChildren<PopIn>().Count(s => s.Node.ActiveSelf);
 
+    private static string? Picture => GUIManager.GetControl<Image>(Window.Node, "Info/Example/Image") is { Enabled: true } image ? image.Sprite?.Name : null;
+
     /// <summary>The first part of the step still to place, once its marker shows.</summary>
     private static BodyIKItem? NextPart() =>
         Poses.mControlList.Values.FirstOrDefault(i => i.inControl && !i.finished && i.controlImage is { ActiveInHierarchy: true });
@@ -55,12 +57,13 @@ public sealed class YogaLevelPlayTests
             {
                 var (from, to) = DragLine(part);
                 game.Backend.Drag(from, to, 24);
-                drags.Add($"{level.ActiveStateName} {part.part}");
+                drags.Add($"{level.ActiveStateName} {part.part} {Picture}");
             }
             game.Step();
         }
 
-        Assert.Equal(["Step1 LeftHand", "Step1 RightHand", "Step2 LeftHand", "Step2 RightHand"], drags);
+        // The first step's picture shows too, though the window was still loading when the step began.
+        Assert.Equal(["Step1 LeftHand Pose_1_1", "Step1 RightHand Pose_1_1", "Step2 LeftHand Pose_1_2", "Step2 RightHand Pose_1_2"], drags);
         var step2 = entered.Single(e => e.State == "Step2");
         var end = entered.Single(e => e.State == "End");
         Assert.Equal((1, 0.5f), (step2.Stars, step2.Bar));

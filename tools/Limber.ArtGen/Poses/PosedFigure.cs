@@ -36,35 +36,12 @@ public static class PosedFigure
         foreach (var part in Enum.GetValues<ControlPart>())
         {
             var handle = new Node(part.ToString());
-            handle.Transform.Position = handles.TryGetValue(part, out var at) ? at : BoneOf(ik, part).Transform.Position;
-            Follow(ik, part, handle);
+            var bone = ControlParts.BoneOf(ik, part) ?? throw new InvalidOperationException($"the figure has no bone for {part}");
+            handle.Transform.Position = handles.TryGetValue(part, out var at) ? at : bone.Transform.Position;
+            ControlParts.Follow(ik, part, handle);
         }
         ik.PositionWeight = 1f;
         ik.Solve();
         return player;
-    }
-
-    /// <summary>The bone a part's handle starts on, as the pose control picks it.</summary>
-    private static Node BoneOf(FullBodyBipedIk ik, ControlPart part) => part switch
-    {
-        ControlPart.Body => ik.Root,
-        ControlPart.LeftHand => ik.LeftHand,
-        ControlPart.RightHand => ik.RightHand,
-        ControlPart.LeftFoot => ik.LeftFoot,
-        ControlPart.RightFoot => ik.RightFoot,
-        ControlPart.LeftHandBend => ik.LeftForearm,
-        ControlPart.RightHandBend => ik.RightForearm,
-        _ => null,
-    } ?? throw new InvalidOperationException($"the figure has no bone for {part}");
-
-    /// <summary>Makes the handle what the IK follows for the part: an effector's target, or an arm's bend goal.</summary>
-    private static void Follow(FullBodyBipedIk ik, ControlPart part, Node handle)
-    {
-        switch (part)
-        {
-            case ControlPart.LeftHandBend: ik.SetBendGoal(IkSide.Left, handle); break;
-            case ControlPart.RightHandBend: ik.SetBendGoal(IkSide.Right, handle); break;
-            default: ik.SetTarget(Enum.Parse<IkEffector>(part.ToString()), handle); break;
-        }
     }
 }
