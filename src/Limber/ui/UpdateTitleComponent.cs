@@ -25,18 +25,21 @@ public sealed class UpdateTitleComponent : Component, IBeginDragHandler, IDragHa
 
     private Image? ChangeImage => changeImage ??= Node.Find("Image")?.GetComponent<Image>();
 
-    protected override void OnCreated() => mTitleItem ??= Node;
-
-    /// <summary>Moves the marker over <paramref name="node"/> as the main camera sees it; nothing while it is behind the camera.</summary>
+    /// <summary>
+    /// Moves the marker (<see cref="mTitleItem"/>, else its own node) over <paramref name="node"/> as the main
+    /// camera sees it; nothing while it is behind the camera. It runs before the marker's first activation
+    /// has brought its components alive, so a marker shows in place from its first frame.
+    /// </summary>
     public void ChangeTitlePos(Node node)
     {
-        if (mTitleItem is null || Camera.Main is not { } camera) return;
+        var item = mTitleItem ?? Node;
+        if (Camera.Main is not { } camera) return;
         var loop = GameLoop.Current;
         var screenSize = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
         var screen = camera.WorldToScreen(node.Transform.Position + mTransOffset, screenSize);
         if (screen.Z <= 0) return;
         var canvas = Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y), screenSize, loop.Canvas.CanvasSize);
-        mTitleItem.Transform.Position = new Vector3(canvas, mTitleItem.Transform.Position.Z);
+        item.Transform.Position = new Vector3(canvas, item.Transform.Position.Z);
     }
 
     /// <summary>Sets the inner image's alpha, keeping its colour.</summary>

@@ -1,6 +1,9 @@
+using System.Collections;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Rendering;
+using Limber.Engine.Scene;
+using Limber.Engine.Runtime;
 using Limber.Engine.Ui;
 
 namespace Limber.Ui;
@@ -11,7 +14,12 @@ namespace Limber.Ui;
 /// </summary>
 public sealed class YogaGUI : BaseGUI
 {
+    /// <summary>How long the praise for a matched pose stays up.</summary>
+    public const float PraiseSeconds = 1.2f;
+
     private Image? PoseImage;
+    private Node? Praise;
+    private Routine? _praising;
     private Image? PoseBar;
     private readonly List<PopIn> StarParent = [];
     private int starCount;
@@ -21,6 +29,7 @@ public sealed class YogaGUI : BaseGUI
         PoseImage = Controls.Required<Image>(Node, "Info/Example/Image", nameof(YogaGUI));
         PoseBar = Controls.Required<Image>(Node, "Info/Progress/Mask/Bar", nameof(YogaGUI));
         Controls.RequiredNode(Node, "Info/Progress/Star/Star", nameof(YogaGUI))?.GetComponentsInChildren(StarParent);
+        Praise = Controls.RequiredNode(Node, "Perfect", nameof(YogaGUI));
     }
 
     protected override void OnEnabled()
@@ -29,6 +38,7 @@ public sealed class YogaGUI : BaseGUI
         if (PoseBar is not null) PoseBar.FillAmount = 0;
         starCount = 0;
         SetStar(0);
+        Praise?.SetActive(false);
     }
 
     /// <summary>Shows the first <paramref name="n"/> stars and hides the others.</summary>
@@ -37,7 +47,22 @@ public sealed class YogaGUI : BaseGUI
         for (var i = 0; i < StarParent.Count; i++) StarParent[i].Node.SetActive(i < n);
     }
 
-    public void AddStar() => SetStar(++starCount);
+    /// <summary>One more star, and a moment of praise over the room.</summary>
+    public void AddStar()
+    {
+        SetStar(++starCount);
+        if (Praise is null) return;
+        StopRoutine(_praising);
+        _praising = StartRoutine(Praising(Praise));
+    }
+
+    private static IEnumerator Praising(Node praise)
+    {
+        praise.SetActive(false);
+        praise.SetActive(true);
+        yield return Wait.Seconds(PraiseSeconds);
+        praise.SetActive(false);
+    }
 
     /// <summary>
     /// Fills the bar to <paramref name="per"/> of the level's share of it ("YogaTotalBar") above its start

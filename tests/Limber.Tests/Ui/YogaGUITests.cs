@@ -56,4 +56,23 @@ public sealed class YogaGUITests
         window.AddStar();
         Assert.Equal([true, false, false], Stars(window));
     }
+
+    [Fact]
+    public void A_star_brings_up_the_praise_for_a_moment_and_a_second_star_keeps_it_up_from_then()
+    {
+        using var game = TestGame.Boot();
+        var window = game.ShowWindow<YogaGUI>(GUIString.YogaGUI);
+        var praise = window.Node.Find("Perfect")!;
+        Assert.False(praise.ActiveSelf);
+        var frames = (int)(YogaGUI.PraiseSeconds * 60);
+
+        window.AddStar();
+        game.Step(frames / 2);
+        Assert.True(praise.ActiveSelf);
+        window.AddStar();
+        game.Step(frames / 2 + 10);
+        Assert.True(praise.ActiveSelf);
+        game.Step(frames / 2);
+        Assert.False(praise.ActiveSelf);
+    }
 }

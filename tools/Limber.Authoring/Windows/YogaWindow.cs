@@ -7,7 +7,8 @@ namespace Limber.Authoring.Windows;
 
 /// <summary>
 /// The yoga window: along the top, the target pose in a card beside a bar of how close the body is and
-/// three star slots that pop full as poses are matched; a hint at the bottom.
+/// three star slots that pop full as poses are matched; a "Perfect!" that pops up over the room for each
+/// matched pose; a hint at the bottom.
 /// </summary>
 public static class YogaWindow
 {
@@ -25,6 +26,8 @@ public static class YogaWindow
                     UiNode.Image("Track", "Bar_Track").At(0, -76).Size(380, 44),
                     UiNode.Panel("Mask").At(0, -76).Size(372, 36).With("Mask", JsonNode.NewObject()).Child(
                         UiNode.Image("Bar", "Bar_Fill", ImageKind.Filled).Set("FillAmount", 0).Stretch()))),
+            UiNode.Message("Perfect", "Yoga_Perfect", 60, Palette.Coral, TextStyle.Title).At(0, 300).Size(600, 90)
+                .With("PopIn", JsonNode.NewObject()).Inactive(),
             UiNode.Message("Hint", "Yoga_DragHandles", 36, Palette.Plum).At(0, -560).Size(600, 60)
                 .With("AdaptionHeight", Pinned(AdaPosHeight.Bottom)))
         .ToJson();
