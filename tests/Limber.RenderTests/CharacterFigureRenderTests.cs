@@ -28,12 +28,7 @@ public sealed class CharacterFigureRenderTests : IDisposable
         Vector3 head, chest;
         using (var backend = new RaylibBackend())
         {
-            SC.Reset();
-            var loop = new GameLoop(backend);
-            FirstScene.Build(new GameOptions { DataDirectory = _folder, Seed = 1 });
-            var gui = SC.GetC<GUIManager>()!;
-            for (var i = 0; i < 900 && !(gui.GUIIsShow(GUIString.StartGUI) && !gui.GUIIsShow(GUIManager.LoadingGUIName, true)); i++)
-                loop.Tick(backend.FrameStep);
+            var loop = LobbyBoot.Boot(backend, _folder);
             loop.Run(loop.Clock.FrameCount + 5);
 
             var player = SC.GetC<PlayerManager>()!.PlayerNode!;

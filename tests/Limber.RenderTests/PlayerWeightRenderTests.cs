@@ -27,13 +27,8 @@ public sealed class PlayerWeightRenderTests : IDisposable
         int belly;
         using (var backend = new RaylibBackend())
         {
-            SC.Reset();
-            var loop = new GameLoop(backend);
-            FirstScene.Build(new GameOptions { DataDirectory = _folder, Seed = 1 });
-            var gui = SC.GetC<GUIManager>()!;
-            for (var i = 0; i < 900 && !(gui.GUIIsShow(GUIString.StartGUI) && !gui.GUIIsShow(GUIManager.LoadingGUIName, true)); i++)
-                loop.Tick(backend.FrameStep);
-            gui.HideGUI(GUIString.StartGUI);
+            var loop = LobbyBoot.Boot(backend, _folder);
+            SC.GetC<GUIManager>()!.HideGUI(GUIString.StartGUI);
             loop.Run(loop.Clock.FrameCount + 5);
 
             var players = SC.GetC<PlayerManager>()!;

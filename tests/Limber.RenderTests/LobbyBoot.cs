@@ -1,0 +1,21 @@
+using Limber.Core;
+using Limber.Engine.Raylib;
+using Limber.Engine.Runtime;
+using Limber.Ui;
+
+namespace Limber.RenderTests;
+
+/// <summary>The whole game booted in the real window, stepped until the lobby shows with the loading window gone.</summary>
+public static class LobbyBoot
+{
+    public static GameLoop Boot(RaylibBackend backend, string dataFolder)
+    {
+        SC.Reset();
+        var loop = new GameLoop(backend);
+        FirstScene.Build(new GameOptions { DataDirectory = dataFolder, Seed = 1 });
+        var gui = SC.GetC<GUIManager>()!;
+        for (var i = 0; i < 900 && !(gui.GUIIsShow(GUIString.StartGUI) && !gui.GUIIsShow(GUIManager.LoadingGUIName, true)); i++)
+            loop.Tick(backend.FrameStep);
+        return loop;
+    }
+}
