@@ -7,7 +7,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Limber.Engine.Raylib;
 
 /// <summary>
-/// Our one surface shader: a soft directional light (a lambert term wrapped round to the far side
+/// Our one surface shader: the main texture (white when a material has none) times the surface colour, under a soft directional light (a lambert term wrapped round to the far side
 /// and squared, so light fades smoothly with no hard terminator)
 /// over an ambient fill, then linear fog by distance from the eye. raylib sets the matrices and the
 /// surface colour ("colDiffuse") for each draw; the light and the fog are set once a frame.
@@ -18,6 +18,7 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -25,9 +26,11 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 tint;
+        out vec2 uv;
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            uv = vertexTexCoord;
             worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             tint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -39,6 +42,8 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec4 tint;
+        in vec2 uv;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -49,7 +54,9 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 surface = colDiffuse * tint;
+            vec4 surface = texture(texture0, uv) * colDiffuse * tint;
+            // Clear texels leave no depth behind, so a cut-out never hides what lies beyond it.
+            if (surface.a < 0.5) discard;
             float facing = dot(normalize(worldNormal), -lightDirection);
             float wrapped = facing * 0.5 + 0.5;
             float diffuse = wrapped * wrapped;

@@ -57,7 +57,7 @@ public sealed class RaylibBackend : IBackend
         var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
         _text = new CanvasText(new CanvasFonts(Path.Combine(fonts, BodyFontFile), Path.Combine(fonts, TitleFontFile)));
         _painter = new CanvasPainter(_text, new SpritePainter(_textures));
-        _scene = new ScenePainter();
+        _scene = new ScenePainter(_textures);
         _box = FitWindow();
     }
 

@@ -22,12 +22,16 @@ internal sealed class ScenePainter : IDisposable
 
     private readonly GpuMeshes _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly GpuTextures _textures;
+    private readonly Texture2D _plain;
     private RlMaterial _material;
 
-    public ScenePainter()
+    public unsafe ScenePainter(GpuTextures textures)
     {
+        _textures = textures;
         _material = Rl.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _plain = _material.Maps[0].Texture;
     }
 
     /// <summary>
@@ -54,10 +58,12 @@ internal sealed class ScenePainter : IDisposable
             var renderer = renderers[i];
             if (!renderer.Visible || renderer.Mesh is not { } mesh || !Sees(camera, renderer.Node)) continue;
             _material.Maps[0].Color = CanvasPainter.ToRaylib(renderer.SurfaceColor);
+            _material.Maps[0].Texture = renderer.Material.MainTexture is { } texture ? _textures.Get(texture) : _plain;
             // System.Numerics multiplies row vectors; raylib wants the transposed, column-vector form.
             Rl.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld * FlipZ));
         }
 
+        _material.Maps[0].Texture = _plain;
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);

@@ -2,7 +2,8 @@ using Limber.ArtGen.Output;
 using Limber.ArtGen.Sprites;
 using Limber.Engine.Rendering;
 
-// Draws the UI sprites into a folder as PNGs with their sidecar list:
+// Draws the UI sprites into a folder as PNGs with their sidecar list, and the player's face skins into
+// the folder "Face" beside it:
 //   dotnet run --project tools/Limber.ArtGen -- content/Resources/Image/UI [--sheet /tmp/sheet.png]
 if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--sheet"))
 {
@@ -19,6 +20,15 @@ foreach (var s in sprites)
     Console.WriteLine($"{s.File,-26} {s.Image.Width,4} x {s.Image.Height,-4}  border {s.Border}");
 }
 File.WriteAllBytes(Path.Combine(folder, Sidecar.FileName), Sidecar.Write(sprites));
+
+var faces = Path.Combine(folder, "..", "Face");
+Directory.CreateDirectory(faces);
+foreach (var make in Faces.All)
+{
+    var (name, image) = make();
+    File.WriteAllBytes(Path.Combine(faces, name + ".png"), PngWriter.Encode(image.Width, image.Height, image.ToRgba()));
+    Console.WriteLine($"Face/{name}.png");
+}
 
 if (args.Length == 3)
 {

@@ -10,7 +10,7 @@ namespace Limber.Character;
 /// <summary>
 /// Builds the stylised humanoid the player wears: a bone per human bone (pelvis, spine, chest, neck, head;
 /// shoulders, arms, hands; thighs, shins, feet), each dressed in rounded generated meshes — a big round
-/// head with two dark eyes and a smile, a teal top, plum shorts, soft capsule limbs and white shoes.
+/// head wearing a face skin, a teal top, plum shorts, soft capsule limbs and white shoes.
 /// About 1.6 tall, feet on the origin, facing +Z, the right side on +X, arms hanging at the sides.
 /// </summary>
 public static class FigureBuilder
@@ -23,11 +23,10 @@ public static class FigureBuilder
     private static readonly Color Skin = new(244, 198, 164);
     private static readonly Color Hair = new(110, 72, 62);
     private static readonly Color Shoe = Palette.Cream;
-    private static readonly Color Eye = new(58, 40, 58);
-    private static readonly Color Cheek = new(246, 160, 150);
 
     // Shared by every figure: the backend uploads each mesh once.
     private static readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 12, 16);
+    private static readonly Mesh FaceBall = FaceMesh();
     private static readonly Mesh Block = MeshBuilder.RoundedBox(Vector3.One, 0.24f, 3);
     // The trunk pieces change shape with weight: soft corners with enough vertices to round out smoothly.
     private static readonly Mesh Trunk = MeshBuilder.RoundedBox(Vector3.One, 0.4f, 7);
@@ -55,19 +54,31 @@ public static class FigureBuilder
         Leg(pelvis, RightThigh, RightShin, RightFoot, 1f);
     }
 
-    /// <summary>A round head a little wider than tall, hair over the crown, eyes, a smile and rosy cheeks.</summary>
+    /// <summary>A round head a little wider than tall wearing a face skin, and hair over the crown.</summary>
     private static void Face(Node head)
     {
-        MeshNodes.Piece(head, "Face", Ball, Skin, new Vector3(0, 0.1f, 0), new Vector3(0.4f, 0.39f, 0.38f));
+        var face = MeshNodes.Piece(head, "Face", FaceBall, Color.White, new Vector3(0, 0.1f, 0), new Vector3(0.4f, 0.39f, 0.38f));
+        face.AddComponent<FaceSkinComponent>();
         MeshNodes.Piece(head, "Hair", Ball, Hair, new Vector3(0, 0.16f, -0.03f), new Vector3(0.43f, 0.33f, 0.42f));
-        for (var side = -1; side <= 1; side += 2)
+    }
+
+    /// <summary>
+    /// A ball whose texture is seen from the front: the front half takes the picture as it would be
+    /// projected onto it, the back half the picture's rim, so a face skin shows once, on the face.
+    /// </summary>
+    private static Mesh FaceMesh()
+    {
+        var ball = MeshBuilder.Sphere(0.5f, 20, 28);
+        var uvs = new Vector2[ball.VertexCount];
+        for (var v = 0; v < uvs.Length; v++)
         {
-            MeshNodes.Piece(head, "Eye", Ball, Eye, new Vector3(side * 0.07f, 0.11f, 0.17f), new Vector3(0.05f, 0.06f, 0.04f));
-            MeshNodes.Piece(head, "Cheek", Ball, Cheek, new Vector3(side * 0.11f, 0.05f, 0.15f), new Vector3(0.06f, 0.04f, 0.03f));
-            // Half a smile: the two halves tilt up from the middle.
-            var smile = MeshNodes.Piece(head, "Smile", Bean, Eye, new Vector3(side * 0.026f, 0.04f, 0.183f), new Vector3(0.022f, 0.065f, 0.022f));
-            smile.Transform.LocalEulerAngles = new Vector3(0, side * 12f, side * -68f);
+            var p = ball.Positions[v];
+            var across = new Vector2(p.X, p.Y) / 0.5f;
+            if (p.Z < 0 && across.LengthSquared() > 1e-8f) across = Vector2.Normalize(across);
+            // The picture's left is the character's right (+X), its top the crown.
+            uvs[v] = new Vector2(0.5f - 0.5f * across.X, 0.5f - 0.5f * across.Y);
         }
+        return new Mesh(ball.Positions, ball.Normals, uvs, ball.Indices);
     }
 
     private static void Arm(Node chest, string shoulder, string upper, string lower, string hand, float side)

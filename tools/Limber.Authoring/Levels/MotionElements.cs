@@ -13,8 +13,8 @@ namespace Limber.Authoring.Levels;
 /// </summary>
 public static class MotionElements
 {
-    /// <summary>Where the cushion stands: on the floor at the player's left, a little toward the camera.</summary>
-    public static readonly Vector3 CushionSpot = HomeGym.MatSpot + new Vector3(0.52f, 0.15f, -0.8f);
+    /// <summary>Where the cushion stands: on the floor at the player's right, a little toward the camera.</summary>
+    public static readonly Vector3 CushionSpot = HomeGym.MatSpot + new Vector3(-0.55f, 0.15f, -0.45f);
 
     private const int PushPointId = 2;
 
