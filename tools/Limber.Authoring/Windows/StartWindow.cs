@@ -5,7 +5,7 @@ using Limber.Ui;
 
 namespace Limber.Authoring.Windows;
 
-/// <summary>The lobby: gold and settings along the top, the title and the current level, a big start button.</summary>
+/// <summary>The lobby: gold and settings along the top, the title and the current level, a big start button with the level's name under it.</summary>
 public static class StartWindow
 {
     private static JsonNode Pinned(AdaPosHeight edge) => UiNode.Fields(("adaPos", edge.ToString()));
@@ -24,6 +24,8 @@ public static class StartWindow
                 UiNode.Button("SettingBtn", "Button_Round").At(270, 560).Size(96, 96).With("AdaptionHeight", Pinned(AdaPosHeight.Top))
                     .Child(UiNode.Image("Icon", "Icon_Settings", ImageKind.Simple).Size(56, 56)),
                 UiNode.Button("StartBtn", "Button_Primary").At(0, -470).Size(420, 112).With("AdaptionHeight", Pinned(AdaPosHeight.Bottom))
-                    .Child(UiNode.Message("Label", "Start_Button", 48, Palette.Cream, TextStyle.Title).Stretch())))
+                    .Child(UiNode.Message("Label", "Start_Button", 48, Palette.Cream, TextStyle.Title).Stretch())),
+            UiNode.Message("LevelName", "", 38, Palette.Plum, TextStyle.Title).At(0, -572).Size(600, 60)
+                .With("LevelNameText", JsonNode.NewObject()).With("AdaptionHeight", Pinned(AdaPosHeight.Bottom)))
         .ToJson();
 }
