@@ -17,6 +17,9 @@ public sealed class YogaBody(int weight)
     private const float ShoulderWidth = 0.22f;
     private const float HipWidth = 0.09f;
 
+    /// <summary>The body's blend weight: 0 fit, 150 heavy.</summary>
+    public int Weight => weight;
+
     /// <summary>How far out a shoulder stands: wider the heavier the body.</summary>
     public float ShoulderX => ShoulderWidth + 0.07f * weight / 100f;
 

@@ -24,7 +24,7 @@ public static class YogaLevels
     public static JsonNode MorningStretch(int number)
     {
         var body = new YogaBody(140);
-        return Level(number, weight: 140, lighter: 130, gold: 60, start: ([], []),
+        return Level(number, body, lighter: 130, gold: 60, start: ([], []),
         [
             new Step($"Pose_{number}_1", [LeftHand, RightHand], [ArmsUp(body, Left), ArmsUp(body, Right)]),
             new Step($"Pose_{number}_2", [LeftHand, RightHand], [ArmOut(body, Left, YogaBody.ShoulderHeight), ArmOut(body, Right, YogaBody.ShoulderHeight)]),
@@ -35,7 +35,7 @@ public static class YogaLevels
     public static JsonNode TreePose(int number)
     {
         var body = new YogaBody(120);
-        return Level(number, weight: 120, lighter: 108, gold: 80, start: ([], []),
+        return Level(number, body, lighter: 108, gold: 80, start: ([], []),
         [
             new Step($"Pose_{number}_1", [RightFoot], [YogaBody.Side(Right, 0.02f, 0.4f)]),
             new Step($"Pose_{number}_2", [LeftHand, RightHand], [YogaBody.Side(Left, 0.06f, 1.6f), YogaBody.Side(Right, 0.06f, 1.6f)]),
@@ -49,7 +49,7 @@ public static class YogaLevels
         var body = new YogaBody(100);
         const float squat = 0.56f;
         var shoulder = YogaBody.ShoulderHeight - (YogaBody.PelvisHeight - squat);
-        return Level(number, weight: 100, lighter: 88, gold: 100,
+        return Level(number, body, lighter: 88, gold: 100,
             start: ([LeftFoot, RightFoot], [YogaBody.Side(Left, 0.3f, 0.1f), YogaBody.Side(Right, 0.3f, 0.1f)]),
         [
             new Step($"Pose_{number}_1", [Body], [YogaBody.Side(Left, 0.1f, 0.64f)]),
@@ -77,14 +77,14 @@ public static class YogaLevels
             new Step($"Pose_{number}_3", [Body], [YogaBody.At(0, squat)]),
             new Step($"Pose_{number}_4", [LeftHand, RightHand], [ArmsUp(body, Left, shoulder), ArmsUp(body, Right, shoulder)]),
         };
-        return Elements.Node($"{number}", Elements.Machine(Graph(number, 80, ([], []), steps, "Choice")
+        return Elements.Node($"{number}", Elements.Machine(Graph(number, body.Weight, ([], []), steps, "Choice")
             .State("Choice", s => s
                 .Do("MyShowPanel", ("PanelName", "E"), ("OkEvent", "Yes"), ("CancelEvent", "No"))
                 .On("Yes", "Replay")
                 .On("No", "Finish"))
             .State("Replay", s => s.Game("MovePose", Int(1), Float(1.5f)).On("Event_Finished", "Bonus"))
-            .State("Bonus", s => Win(s, weight: 80, lighter: 66, gold: 160))
-            .State("Finish", s => Win(s, weight: 80, lighter: 70, gold: 120))));
+            .State("Bonus", s => Win(s, body.Weight, lighter: 66, gold: 160))
+            .State("Finish", s => Win(s, body.Weight, lighter: 70, gold: 120))));
     }
 
     private static Vector3 ArmsUp(YogaBody body, int side, float shoulder = YogaBody.ShoulderHeight) =>
@@ -94,13 +94,13 @@ public static class YogaLevels
         YogaBody.Side(side, body.ShoulderX + YogaBody.ArmReach * 0.88f, shoulder);
 
     /// <summary>A level won once its steps are done and, when asked, replayed.</summary>
-    private static JsonNode Level(int number, int weight, int lighter, int gold,
+    private static JsonNode Level(int number, YogaBody body, int lighter, int gold,
         (ControlPart[] Parts, Vector3[] Targets) start, Step[] steps, (int Loops, float Speed)? replay)
     {
-        var graph = Graph(number, weight, start, steps, replay is null ? "Win" : "Replay");
+        var graph = Graph(number, body.Weight, start, steps, replay is null ? "Win" : "Replay");
         if (replay is { } r)
             graph.State("Replay", s => s.Game("MovePose", Int(r.Loops), Float(r.Speed)).On("Event_Finished", "Win"));
-        graph.State("Win", s => Win(s, weight, lighter, gold));
+        graph.State("Win", s => Win(s, body.Weight, lighter, gold));
         return Elements.Node($"{number}", Elements.Machine(graph));
     }
 
