@@ -39,6 +39,10 @@ public static class HomeGym
     private static readonly Vector3 Mat = new(-1.35f, 0.015f, -1.35f);
     private const float MatThickness = 0.03f;
 
+    /// <summary>The room's own fog: a faint haze far back, which levels may thicken for a while.</summary>
+    public const float FogStart = 5f;
+    public const float FogEnd = 16f;
+
     /// <summary>The middle of the yoga mat's top, in the world: where the player stands.</summary>
     public static readonly Vector3 MatSpot =
         Corner + Vector3.Transform(Mat + new Vector3(0, MatThickness / 2, 0), EulerMath.FromEuler(0, Turn, 0));
@@ -77,7 +81,7 @@ public static class HomeGym
         var light = new Node("Light", root).AddComponent<Light>();
         light.Transform.LookAt(light.Transform.Position + new Vector3(0.2f, -1f, 0.9f));
         var fog = new Node("Fog", root).AddComponent<Fog>();
-        (fog.StartDistance, fog.EndDistance, fog.Color) = (5f, 16f, new Color(246, 231, 222));
+        (fog.StartDistance, fog.EndDistance, fog.Color) = (FogStart, FogEnd, new Color(246, 231, 222));
     }
 
     /// <summary>A dumbbell lying along the shelf: a bar with a weight at each end.</summary>

@@ -1,4 +1,6 @@
+using Limber.Assets;
 using Limber.Core;
+using Limber.Engine.Rendering;
 using Limber.Flow;
 using Limber.Mechanics;
 using Limber.Tests.Game;
@@ -41,6 +43,9 @@ public sealed class RunPanelTests
         Assert.NotEqual("Running", LevelMachine.ActiveStateName);
         LevelFlowTests.Leave(game, GameOverType.Win_Weight, "NextBtn");
         Assert.Empty(RunUIComponent.Active);
+        // The run's haze lifts back to the room's own fog.
+        game.Step(90);
+        Assert.Equal((HomeGym.FogStart, HomeGym.FogEnd), (Fog.Current!.StartDistance, Fog.Current.EndDistance));
         Assert.Equal(3, SC.GetC<LevelManager>()!.GetLevelI());
     }
 

@@ -1,3 +1,4 @@
+using Limber.Assets;
 using Limber.Engine.Json;
 using static Limber.Authoring.Levels.BridgeCalls;
 
@@ -28,7 +29,7 @@ public static class MotionLevels
                 s.Do("MyClearItem", ("TemplateName", "RunPanel"))
                     .Do("MyAnimator_PlayerState", ("StateType", "ToIdle"))
                     .Call("CameraMachineBridge", "CloseCameraFollow")
-                    .Game("SetFog", Float(6f), Float(1f), Float(18f), Float(1f))
+                    .Game("SetFog", Float(HomeGym.FogStart), Float(1f), Float(HomeGym.FogEnd), Float(1f))
                     .Game("SetWeightData", Int(100), Float(1.5f));
                 LevelSkeleton.Finish(s, "Win_Weight", LevelSkeleton.Rewards(("Gold", 90), ("Weight", -2)));
             })));
