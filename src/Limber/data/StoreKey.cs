@@ -55,6 +55,7 @@ public static class StoreKey
     public const string LastScore = "LastScore";
     public const string LastLost = "LastLost";
     public const string Star = "Star";
+    public const string LevelStars = "LevelStars";
     public const string OwnSkin = "OwnSkin";
     public const string TipCount = "TipCount";
     public const string RollbackCount = "RollbackCount";

@@ -111,6 +111,13 @@ public sealed class RoleManager : Singleton<RoleManager>
     public float GetYogaStartBar() => TempFloat(StoreKey.YogaStartBar);
     public void SetYogaStartBar(float v) => TempOnce(StoreKey.YogaStartBar, v);
 
+    /// <summary>
+    /// The stars (0..3) the level being played has earned so far, from what the player did in it; the result
+    /// window shows these. A level's mechanic sets it; cleared with the other once-a-game values.
+    /// </summary>
+    public int GetLevelStars() => TempInt(StoreKey.LevelStars);
+    public void SetLevelStars(int stars) => TempOnce(StoreKey.LevelStars, Math.Clamp(stars, 0, 3));
+
     /// <summary>Tweens the player's body weight (blend weight, 0 fit .. 150 heavy); nothing stored.</summary>
     public void SetWeightData(int v, float time) => SC.GetC<PlayerManager>()!.PlayerC?.SetBlendShaps(v, time);
 
