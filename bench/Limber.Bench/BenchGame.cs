@@ -1,3 +1,4 @@
+using Limber.Boot;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Platform;
@@ -14,9 +15,7 @@ public sealed class BenchGame : IDisposable
 
     public BenchGame(IBackend backend)
     {
-        SC.Reset();
-        Loop = new GameLoop(backend);
-        FirstScene.Build(new GameOptions { DataDirectory = _data, Seed = 1 });
+        Loop = GameBoot.Start(backend, new GameOptions { DataDirectory = _data, Seed = 1 });
     }
 
     public GameLoop Loop { get; }

@@ -1,3 +1,4 @@
+using Limber.Boot;
 using Limber.Engine.Platform;
 using Limber.Engine.Raylib;
 using Raylib_cs;
@@ -35,7 +36,7 @@ public static class YogaBenchmarks
     {
         const string name = "yoga frame (window, logic + draw)";
         if (!Display.Available) return BenchRow.Skipped(name, Display.MissingMessage);
-        using var game = new BenchGame(new RaylibBackend());
+        using var game = new BenchGame(new RaylibBackend(GameBoot.Window));
         // The backend paces its frames to the monitor; a measured loop must not wait for that.
         Raylib.SetTargetFPS(0);
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);

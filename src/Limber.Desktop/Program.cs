@@ -1,9 +1,11 @@
+using Limber.Boot;
 using Limber.Core;
 using Limber.Desktop;
 using Limber.Engine.Platform;
 using Limber.Engine.Raylib;
 using Limber.Engine.Runtime;
 
+GameBoot.NameAppFolders();
 var options = LaunchOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -35,7 +37,7 @@ catch (InvalidDataException e)
 IBackend backend;
 try
 {
-    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(GameBoot.Window);
 }
 catch (InvalidOperationException e)
 {
@@ -46,8 +48,7 @@ catch (InvalidOperationException e)
 using (backend)
 {
     Log.Info($"Limber starting {(options.Headless ? "headless" : "in a window")}; data folder {options.DataDirectory}");
-    var loop = new GameLoop(backend);
-    FirstScene.Build(new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay });
+    var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay });
     loop.Run(options.Frames);
     if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))
         return 1;

@@ -18,15 +18,10 @@ namespace Limber.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    public const string Title = "Limber";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int MinWidth = 270;
     public const int MinHeight = 480;
-    /// <summary>The font that covers every language.</summary>
-    public const string BodyFontFile = "WenQuanYiMicroHei.ttf";
-    /// <summary>A heavier face for titles in the scripts it covers.</summary>
-    public const string TitleFontFile = "DejaVuSans-Bold.ttf";
     /// <summary>How far the letterbox bars darken the camera background.</summary>
     private const float BarShade = 0.18f;
 
@@ -35,27 +30,27 @@ public sealed class RaylibBackend : IBackend
     private readonly CanvasPainter _painter;
     private readonly ScenePainter _scene;
     private readonly bool _audio;
-    private Vector2 _design = new(720, 1280);
+    private Vector2 _design;
     private Letterbox _box;
     private CanvasDrawList? _lastCanvas;
     private bool _screenshotRequested;
     private bool _disposed;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display or no window.</summary>
-    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
+    public RaylibBackend(WindowSettings settings, int width = DefaultWidth, int height = DefaultHeight)
     {
+        _design = settings.DesignSize;
         if (!Display.Available) throw new InvalidOperationException(Display.MissingMessage);
         RaylibLog.Attach();
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(width, height, Title);
+        Rl.InitWindow(width, height, settings.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened; see the log for raylib's reason");
         Rl.SetWindowMinSize(MinWidth, MinHeight);
         Rl.SetExitKey(KeyboardKey.Null);
         // Also caps the frame rate where the driver ignores vsync; 0 (an unknown rate) leaves it free.
         Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
         _audio = OpenAudio();
-        var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
-        _text = new CanvasText(new CanvasFonts(Path.Combine(fonts, BodyFontFile), Path.Combine(fonts, TitleFontFile)));
+        _text = new CanvasText(new CanvasFonts(settings.BodyFontPath, settings.TitleFontPath));
         _painter = new CanvasPainter(_text, new SpritePainter(_textures));
         _scene = new ScenePainter(_textures);
         _box = FitWindow();

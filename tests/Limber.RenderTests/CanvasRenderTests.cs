@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Boot;
 using Limber.Engine.Raylib;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
@@ -171,7 +172,7 @@ public sealed class CanvasRenderTests : IDisposable
         canvas.TextBox("Tilted", new Vector2(0, -450), new Vector2(300, 80), 40, Color.White, TextAlign.Center,
             TextVerticalAlign.Middle, wrap: false, rotation: 10);
 
-        using var backend = new RaylibBackend();
+        using var backend = new RaylibBackend(GameBoot.Window);
         var loop = new GameLoop(backend);
         for (var i = 0; i < 5; i++) backend.Present(loop, canvas);
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -183,7 +184,7 @@ public sealed class CanvasRenderTests : IDisposable
     private Screenshot Render(CanvasDrawList canvas)
     {
         var path = Path.Combine(_folder, "frame.png");
-        using (var backend = new RaylibBackend())
+        using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = new GameLoop(backend);
             // The first frame may find characters the atlas lacks; the next one has them.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Raylib;
 using Limber.Engine.Rendering;
@@ -26,17 +27,13 @@ public sealed class CaptureRenderTests : IDisposable
     public void A_capture_shows_the_room_and_a_ball_up_on_the_left_where_the_camera_puts_it_and_its_own_layer_alone_the_second_time()
     {
         using var log = new LogCapture();
-        SC.Reset();
         Camera main;
         Vector3 ball;
         Camera capture;
         (Texture? All, Texture? Marker)? taken = null;
-        using (var backend = new RaylibBackend())
+        using (var backend = new RaylibBackend(GameBoot.Window))
         {
-            // Other tests in this process booted the game before: start from an empty container.
-            SC.Reset();
-            var loop = new GameLoop(backend);
-            FirstScene.Build(new GameOptions { DataDirectory = _folder, Seed = 1 });
+            var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = _folder, Seed = 1 });
             main = Camera.Main!;
             capture = main.Node.Find(ScreenShot.CaptureCameraName)!.GetComponent<Camera>()!;
             capture.Background = Color.Black;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Boot;
 using Limber.Character;
 using Limber.Core;
 using Limber.Engine.Animation;
@@ -26,7 +27,7 @@ public sealed class CharacterFigureRenderTests : IDisposable
         using var log = new LogCapture();
         Screenshot with, without;
         Vector3 head, chest;
-        using (var backend = new RaylibBackend())
+        using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = LobbyBoot.Boot(backend, _folder);
             loop.Run(loop.Clock.FrameCount + 5);

@@ -1,3 +1,4 @@
+using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Raylib;
 using Limber.Engine.Runtime;
@@ -18,13 +19,9 @@ public sealed class FirstScreenRenderTests : IDisposable
         using var log = new LogCapture();
         var path = Path.Combine(_folder, "loading.png");
 
-        SC.Reset();
-        using (var backend = new RaylibBackend())
+        using (var backend = new RaylibBackend(GameBoot.Window))
         {
-            // Other tests in this process booted the game before: start from an empty container.
-            SC.Reset();
-            var loop = new GameLoop(backend);
-            FirstScene.Build(new GameOptions { DataDirectory = _folder, Seed = 1 });
+            var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = _folder, Seed = 1 });
             loop.Run(30);
             Assert.Equal((540, 960), (backend.ScreenWidth, backend.ScreenHeight));
             Assert.True(backend.SaveScreenshot(path));

@@ -1,3 +1,4 @@
+using Limber.Boot;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Raylib;
@@ -75,10 +76,8 @@ public sealed class GameScreenRenderTests : IDisposable
     /// </summary>
     private void Capture(string path, Func<GUIManager, Func<bool>> show)
     {
-        SC.Reset();
-        using var backend = new RaylibBackend();
-        var loop = new GameLoop(backend);
-        FirstScene.Build(new GameOptions { DataDirectory = _folder, Seed = 1 });
+        using var backend = new RaylibBackend(GameBoot.Window);
+        var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = _folder, Seed = 1 });
         RunUntil(loop, () => SC.GetC<GUIManager>()!.GUIIsShow(GUIString.StartGUI) && SC.GetC<GUIManager>()!.LoadingGUIClosed);
         var gui = SC.GetC<GUIManager>()!;
         // As a level does when it gets ready.

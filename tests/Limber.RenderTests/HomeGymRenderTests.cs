@@ -1,4 +1,5 @@
 using Limber.Assets;
+using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Raylib;
 using Limber.Engine.Rendering;
@@ -20,7 +21,7 @@ public sealed class HomeGymRenderTests : IDisposable
     public void The_home_gym_fills_the_view_with_a_shaded_floor_walls_and_a_teal_mat()
     {
         var path = Path.Combine(_folder, "gym.png");
-        using (var backend = new RaylibBackend())
+        using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = new GameLoop(backend);
             var camera = FirstScene.BuildCamera();

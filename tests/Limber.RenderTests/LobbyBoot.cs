@@ -1,3 +1,4 @@
+using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Raylib;
 using Limber.Engine.Runtime;
@@ -10,9 +11,7 @@ public static class LobbyBoot
 {
     public static GameLoop Boot(RaylibBackend backend, string dataFolder)
     {
-        SC.Reset();
-        var loop = new GameLoop(backend);
-        FirstScene.Build(new GameOptions { DataDirectory = dataFolder, Seed = 1 });
+        var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = dataFolder, Seed = 1 });
         var gui = SC.GetC<GUIManager>()!;
         for (var i = 0; i < 900 && !(gui.GUIIsShow(GUIString.StartGUI) && !gui.GUIIsShow(GUIManager.LoadingGUIName, true)); i++)
             loop.Tick(backend.FrameStep);

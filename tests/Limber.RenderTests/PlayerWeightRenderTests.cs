@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Boot;
 using Limber.Character;
 using Limber.Core;
 using Limber.Engine.Animation;
@@ -25,7 +26,7 @@ public sealed class PlayerWeightRenderTests : IDisposable
         using var log = new LogCapture();
         Screenshot room, thin, heavy;
         int belly;
-        using (var backend = new RaylibBackend())
+        using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = LobbyBoot.Boot(backend, _folder);
             SC.GetC<GUIManager>()!.HideGUI(GUIString.StartGUI);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Boot;
 using Limber.Engine.Raylib;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
@@ -78,7 +79,7 @@ public sealed class SceneRenderTests : IDisposable
     [DisplayFact]
     public void A_steady_frame_of_the_scene_allocates_nothing()
     {
-        using var backend = new RaylibBackend();
+        using var backend = new RaylibBackend(GameBoot.Window);
         var loop = new GameLoop(backend);
         Build(_ => Sphere(new Vector3(0, 0, 4), 0.5f, layer: 0));
         var canvas = new CanvasDrawList();
@@ -92,7 +93,7 @@ public sealed class SceneRenderTests : IDisposable
     private Screenshot Render(Action<Camera> scene)
     {
         var path = Path.Combine(_folder, "scene.png");
-        using (var backend = new RaylibBackend())
+        using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = new GameLoop(backend);
             Build(scene);

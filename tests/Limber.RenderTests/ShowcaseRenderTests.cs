@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Boot;
 using Limber.Engine.Raylib;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
@@ -21,7 +22,7 @@ public sealed class ShowcaseRenderTests
         using var log = new LogCapture();
 
         // 576 x 1024: the canvas at 0.8, so canvas (x, y) is window (288 + 0.8 x, 512 - 0.8 y).
-        using (var backend = new RaylibBackend(576, 1024))
+        using (var backend = new RaylibBackend(GameBoot.Window, 576, 1024))
         {
             var loop = new GameLoop(backend);
             var canvas = Showcase(new CanvasDrawList());

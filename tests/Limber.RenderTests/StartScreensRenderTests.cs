@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Boot;
 using Limber.Character;
 using Limber.Core;
 using Limber.Engine.Animation;
@@ -28,9 +29,7 @@ public sealed class StartScreensRenderTests(ITestOutputHelper output) : IDisposa
 
     private static GameLoop Boot(RaylibBackend backend, string dataFolder, string language)
     {
-        SC.Reset();
-        var loop = new GameLoop(backend);
-        FirstScene.Build(new GameOptions { DataDirectory = dataFolder, Seed = 1, Language = language });
+        var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = dataFolder, Seed = 1, Language = language });
         return loop;
     }
 
@@ -91,7 +90,7 @@ public sealed class StartScreensRenderTests(ITestOutputHelper output) : IDisposa
         Screenshot loading, lobby, loadingBlank, lobbyBlank;
         Node[] loadingTexts, lobbyTexts;
 
-        using (var backend = new RaylibBackend())
+        using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = Boot(backend, _folder, language);
             loop.Run(20);
@@ -127,7 +126,7 @@ public sealed class StartScreensRenderTests(ITestOutputHelper output) : IDisposa
     public void A_window_resized_while_the_lobby_is_up_keeps_it_filling_the_screen_area_and_the_start_button_under_the_pointer()
     {
         using var log = new LogCapture();
-        using var backend = new RaylibBackend();
+        using var backend = new RaylibBackend(GameBoot.Window);
         var loop = Boot(backend, _folder, "English");
         RunToLobby(loop);
         var start = Find(GUIString.StartGUI, "Btn/StartBtn");

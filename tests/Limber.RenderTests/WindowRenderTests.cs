@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Boot;
 using Limber.Engine.Input;
 using Limber.Engine.Raylib;
 using Limber.Engine.Rendering;
@@ -20,7 +21,7 @@ public sealed class WindowRenderTests : IDisposable
         var path = Path.Combine(_folder, "wide.png");
         Color background;
 
-        using (var backend = new RaylibBackend(900, 960))
+        using (var backend = new RaylibBackend(GameBoot.Window, 900, 960))
         {
             var loop = new GameLoop(backend);
             background = new Node("Main Camera").AddComponent<Camera>().Background;
@@ -40,7 +41,7 @@ public sealed class WindowRenderTests : IDisposable
     [DisplayFact]
     public void A_steady_frame_of_the_window_allocates_nothing()
     {
-        using var backend = new RaylibBackend();
+        using var backend = new RaylibBackend(GameBoot.Window);
         var loop = new GameLoop(backend);
         var canvas = new CanvasDrawList();
         canvas.VerticalGradient(Vector2.Zero, canvas.CanvasSize, Color.White, Color.Black);

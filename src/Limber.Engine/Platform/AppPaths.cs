@@ -6,7 +6,8 @@ namespace Limber.Engine.Platform;
 /// </summary>
 public static class AppPaths
 {
-    public const string AppFolder = "Limber";
+    /// <summary>The application's folder name inside each base directory; the host sets it before anything asks.</summary>
+    public static string AppFolder { get; set; } = "App";
 
     public static string DefaultDataDirectory => Path.Combine(XdgHome("XDG_DATA_HOME", ".local/share"), AppFolder);
 

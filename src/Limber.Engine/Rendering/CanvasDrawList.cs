@@ -74,7 +74,7 @@ public sealed class CanvasDrawList
     private DrawCommand[] _commands = new DrawCommand[256];
 
     /// <summary>The canvas, in canvas units: the design width, and as tall as the screen's shape makes it.</summary>
-    public Vector2 CanvasSize { get; set; } = new(720, 1280);
+    public Vector2 CanvasSize { get; set; } = Runtime.GameLoop.DefaultDesignSize;
 
     public int Count { get; private set; }
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);

@@ -37,7 +37,10 @@ public sealed class GameLoop
     public static bool HasCurrent => _current is not null;
 
     /// <summary>The running loop's canvas size; the design size when no loop runs (building UI in a test).</summary>
-    public static Vector2 CanvasSizeOrDesign => _current?.Canvas.CanvasSize ?? new Vector2(720, 1280);
+    public static Vector2 CanvasSizeOrDesign => _current?.Canvas.CanvasSize ?? DefaultDesignSize;
+
+    /// <summary>A portrait canvas for hosts and tests that name none; a game passes its own design size.</summary>
+    public static readonly Vector2 DefaultDesignSize = new(720, 1280);
 
     public IBackend Backend { get; }
     public SceneGraph Scene { get; }
@@ -51,7 +54,7 @@ public sealed class GameLoop
     public PhysicsWorld PhysicsWorld { get; }
 
     /// <summary>The canvas the layout is designed for; the drawn canvas keeps its width.</summary>
-    public Vector2 DesignSize { get; set; } = new(720, 1280);
+    public Vector2 DesignSize { get; set; } = DefaultDesignSize;
 
     /// <summary>The tweens stage: <see cref="TweenRunner"/> unless replaced.</summary>
     public IFrameStage? Tweens { get; set; }

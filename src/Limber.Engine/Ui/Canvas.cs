@@ -12,7 +12,7 @@ namespace Limber.Engine.Ui;
 public sealed class Canvas : Component
 {
     /// <summary>The resolution the layout is designed for.</summary>
-    public Vector2 ReferenceResolution = new(720, 1280);
+    public Vector2 ReferenceResolution = GameLoop.DefaultDesignSize;
 
     public bool IsWorldSpace;
 

@@ -1,3 +1,4 @@
+using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Scene;
 

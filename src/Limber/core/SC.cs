@@ -1,3 +1,4 @@
+using Limber.Boot;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 

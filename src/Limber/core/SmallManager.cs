@@ -1,3 +1,5 @@
+using Limber.Boot;
+
 namespace Limber.Core;
 
 /// <summary>Registers the game managers and holds the content key of the encrypted files.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Json;
 

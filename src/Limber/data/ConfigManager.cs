@@ -1,5 +1,6 @@
 using System.Globalization;
 using Limber.Assets;
+using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Json;
 using Limber.Engine.Runtime;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Limber.Assets;
+using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Assets;
 using Limber.Engine.Runtime;
@@ -28,9 +29,9 @@ public sealed class GUIManager : Singleton<GUIManager>
     /// <summary>Callbacks of show requests that arrived while the window's template was still loading.</summary>
     private readonly Dictionary<string, List<Action<Node>>> _waiting = new(StringComparer.Ordinal);
 
-    public float screenHeight = 1280;
-    public float screenWidth = 720;
-    public Vector2 mDesignSize = new(720, 1280);
+    public float screenHeight = GameBoot.DesignSize.Y;
+    public float screenWidth = GameBoot.DesignSize.X;
+    public Vector2 mDesignSize = GameBoot.DesignSize;
     public bool LoadingGUIClosed;
 
     public override void Init()

@@ -14,11 +14,11 @@ public sealed class AnimatorAllocationTests : EngineTest
             .Parameter("Action", AnimatorParameterKind.Int)
             .Parameter("DoAction", AnimatorParameterKind.Trigger);
         var body = controller.AddLayer("Base");
-        body.AddState("Idle", Clips.Idle()).To("Walk", 0.25f, AnimatorCondition.IsTrue("Move"));
-        body.AddState("Walk", Clips.Walk()).To("Idle", 0.25f, AnimatorCondition.IsFalse("Move"));
-        body.AddState("Wave", Clips.Wave());
+        body.AddState("Idle", Swing("Idle", HumanBones.Chest, 3f)).To("Walk", 0.25f, AnimatorCondition.IsTrue("Move"));
+        body.AddState("Walk", Swing("Walk", HumanBones.LeftThigh, 25f)).To("Idle", 0.25f, AnimatorCondition.IsFalse("Move"));
+        body.AddState("Wave", Swing("Wave", HumanBones.RightUpperArm, 60f));
         body.FromAnyState("Wave", 0.25f, AnimatorCondition.IntEquals("Action", 7), AnimatorCondition.IsTrue("DoAction"));
-        controller.AddLayer("ArmLayer", 0.5f, HumanBones.Arms).AddState("Lift", Clips.Lift());
+        controller.AddLayer("ArmLayer", 0.5f, HumanBones.Arms).AddState("Lift", Swing("Lift", HumanBones.LeftLowerArm, 40f));
         var animator = Rig.Build(controller);
         animator.SetBool("Move", true);
         Loop.Tick(Step);
@@ -39,4 +39,8 @@ public sealed class AnimatorAllocationTests : EngineTest
         Assert.Equal("Walk", animator.GetCurrentStateName(0));
         Assert.True(swing > 1e-4f, "the walk should swing the thigh every frame");
     }
+
+    /// <summary>A one-second loop turning one bone forward and back.</summary>
+    private static AnimationClip Swing(string name, string bone, float degrees) =>
+        new AnimationClip(name, 1f, loop: true).Key(bone, 0f, -degrees, 0f, 0f).Key(bone, 0.5f, degrees, 0f, 0f).Key(bone, 1f, -degrees, 0f, 0f);
 }

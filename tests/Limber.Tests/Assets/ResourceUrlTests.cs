@@ -1,4 +1,5 @@
 using Limber.Assets;
+using Limber.Boot;
 using Limber.Core;
 
 namespace Limber.Tests.Assets;

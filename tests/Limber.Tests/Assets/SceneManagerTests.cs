@@ -1,5 +1,6 @@
 using System.Numerics;
 using Limber.Assets;
+using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Scene;
 using Limber.Tests.Harness;

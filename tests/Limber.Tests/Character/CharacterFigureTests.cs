@@ -1,5 +1,6 @@
 using System.Numerics;
 using Limber.Assets;
+using Limber.Boot;
 using Limber.Character;
 using Limber.Core;
 using Limber.Engine.Animation;

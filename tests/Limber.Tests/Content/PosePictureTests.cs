@@ -2,6 +2,7 @@ using System.Numerics;
 using Limber.Authoring;
 using Limber.Authoring.Levels;
 using Limber.Authoring.Windows;
+using Limber.Boot;
 using Limber.Character;
 using Limber.Core;
 using Limber.Data;

@@ -1,9 +1,9 @@
 using System.Text;
+using Limber.Boot;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Platform;
 using Limber.Engine.Runtime;
-
 using Limber.Tests.Harness;
 
 namespace Limber.Tests.Data;
@@ -63,8 +63,7 @@ public sealed class ConfigChainTests : IDisposable
 
     private ConfigManager Boot(GameOptions options)
     {
-        _loop = new GameLoop(new HeadlessBackend());
-        FirstScene.Build(options);
+        _loop = GameBoot.Start(new HeadlessBackend(), options);
         return SC.GetC<ConfigManager>()!;
     }
 

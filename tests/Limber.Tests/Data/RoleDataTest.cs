@@ -1,3 +1,4 @@
+using Limber.Boot;
 using Limber.Core;
 using Limber.Data;
 using Limber.Tests.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Platform;
 using Limber.Engine.Runtime;
@@ -22,10 +23,8 @@ public sealed class TestGame : IDisposable
         _ownsDataDirectory = ownsDataDirectory;
         Options = options;
         Log = new LogCapture();
-        SC.Reset();
         Backend = backend ?? new HeadlessBackend();
-        Loop = new GameLoop(Backend);
-        FirstScene.Build(options);
+        Loop = GameBoot.Start(Backend, options);
     }
 
     public GameOptions Options { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Rendering;
 using Limber.Tests.Harness;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Limber.Character;
 using Limber.Engine.Animation;
 
-namespace Limber.Engine.Tests.Animation;
+namespace Limber.Tests.Character;
 
 public sealed class ClipsTests
 {

@@ -1,6 +1,7 @@
+using Limber.Core;
 using Limber.Engine.Platform;
 
-namespace Limber.Core;
+namespace Limber.Boot;
 
 /// <summary>How this run was started: where the player's data lives, editor mode, the random seed, the language.</summary>
 public sealed record GameOptions

@@ -1,6 +1,7 @@
+using Limber.Engine.Animation;
 using static Limber.Engine.Animation.HumanBones;
 
-namespace Limber.Engine.Animation;
+namespace Limber.Character;
 
 /// <summary>
 /// The procedural clips of the stylised humanoid, a few keys each, built fresh on every call.

@@ -1,12 +1,13 @@
 using Limber.Assets;
 using Limber.Character;
+using Limber.Core;
 using Limber.Data;
 using Limber.Flow;
 using Limber.I18n;
 using Limber.Mechanics;
 using Limber.Ui;
 
-namespace Limber.Core;
+namespace Limber.Boot;
 
 /// <summary>
 /// The boot order of the managers. A manager's Init may use only the managers before it, and the order in

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Text;
+using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Assets;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 
-namespace Limber.Core;
+namespace Limber.Boot;
 
 /// <summary>The boot component's loaders: each runs one routine and delivers in a later frame.</summary>
 public sealed partial class GameManager

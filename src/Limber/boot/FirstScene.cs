@@ -1,11 +1,12 @@
 using Limber.Assets;
+using Limber.Core;
 using Limber.Engine.Rendering;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
 using Limber.Flow;
 using Limber.Ui;
 
-namespace Limber.Core;
+namespace Limber.Boot;
 
 /// <summary>
 /// The scene the game starts in: the UI root "Canvas" with the boot component, the tick object, the main
@@ -31,7 +32,7 @@ public static class FirstScene
         TemplateAssets.Find = BuiltInAssets.Find;
         var canvas = new Node(CanvasName) { Layer = UiLayer };
         canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().ReferenceResolution = GameBoot.DesignSize;
         canvas.AddComponent<EventSystem>();
         PoseMarkerTemplate.Build(canvas);
         canvas.AddComponent<GameManager>();

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Limber.Core;
+using Limber.Engine.Platform;
+using Limber.Engine.Runtime;
+
+namespace Limber.Boot;
+
+/// <summary>
+/// The one way every host starts the game: the desktop head, the tests, the bench and the render tests.
+/// Holds what the host needs to know of the game (its name, window title, fonts and design canvas) so
+/// the engine and its backends know no game names.
+/// </summary>
+public static class GameBoot
+{
+    public const string AppName = "Limber";
+    public const string WindowTitle = "Limber";
+    public const string BodyFontFile = "WenQuanYiMicroHei.ttf";
+    public const string TitleFontFile = "DejaVuSans-Bold.ttf";
+
+    /// <summary>The canvas every window and layout is designed for.</summary>
+    public static readonly Vector2 DesignSize = new(720, 1280);
+
+    /// <summary>The window's settings: the fonts come from the folder beside the executable.</summary>
+    public static WindowSettings Window
+    {
+        get
+        {
+            var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
+            return new WindowSettings(WindowTitle, Path.Combine(fonts, BodyFontFile), Path.Combine(fonts, TitleFontFile), DesignSize);
+        }
+    }
+
+    /// <summary>Names the application's folders; call before anything asks for a data, log or screenshot folder.</summary>
+    public static void NameAppFolders() => AppPaths.AppFolder = AppName;
+
+    /// <summary>
+    /// Starts the game on <paramref name="backend"/> from an empty container: the frame loop and the first
+    /// scene, whose boot component starts the managers when the first frame creates it.
+    /// </summary>
+    public static GameLoop Start(IBackend backend, GameOptions options)
+    {
+        NameAppFolders();
+        SC.Reset();
+        var loop = new GameLoop(backend) { DesignSize = DesignSize };
+        FirstScene.Build(options);
+        return loop;
+    }
+}
