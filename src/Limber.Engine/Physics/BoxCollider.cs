@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Limber.Engine.Physics;
 
@@ -8,12 +9,8 @@ public sealed class BoxCollider : Collider
     public Vector3 Center;
     public Vector3 Size = Vector3.One;
 
-    internal override ColliderShape WorldShape
-    {
-        get
-        {
-            var scale = Vector3.Abs(Transform.LossyScale);
-            return ColliderShape.Box(Transform.TransformPoint(Center), Transform.Rotation, Vector3.Abs(Size) * scale * 0.5f);
-        }
-    }
+    internal override ShapeSignature Measure(Vector3 scale) => new(Center * scale, Quaternion.Identity, Vector3.Abs(Size * scale), null, 0);
+
+    internal override RigidBodyShape Build(ShapeSignature signature) =>
+        new BoxShape(Vector3.Max(signature.Measure, new Vector3(1e-4f)).ToJLength());
 }

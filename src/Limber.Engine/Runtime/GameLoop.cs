@@ -21,6 +21,8 @@ public sealed class GameLoop
     public GameLoop(IBackend backend, SceneGraph? scene = null)
     {
         Backend = backend;
+        // One loop runs per process: the one it replaces lets go of its physics world.
+        _current?.PhysicsWorld.Dispose();
         Scene = scene ?? new SceneGraph();
         SceneGraph.Active = Scene;
         Tweens = TweenRunner;

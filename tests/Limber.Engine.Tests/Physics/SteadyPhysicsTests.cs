@@ -17,13 +17,13 @@ public sealed class SteadyPhysicsTests : PhysicsTest
         Frames(40);
         var entered = Entered(ground).Count;
 
+        for (var i = 0; i < 3000; i++) { World.Step(Loop.Clock); World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 100f, out _); }
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 500; i++)
-        {
-            World.Step(Loop.Clock);
-            World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 100f, out _);
-        }
+        for (var i = 0; i < 500; i++) World.Step(Loop.Clock);
+        var mid = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 500; i++) World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 100f, out _);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, 0L), (mid - before, allocated - (mid - before)));
 
         Assert.Equal(0, allocated);
         Assert.Equal(12, entered);
