@@ -4,7 +4,8 @@ namespace Limber.Data;
 
 /// <summary>
 /// File writes that never leave a half-written file: the bytes go to a temporary file in the same folder,
-/// are flushed to disk, and then replace the target in one rename.
+/// created new (a stale one or a link planted in its place is removed first, never written through), are
+/// flushed to disk, and then replace the target in one rename, which replaces a link at the target too.
 /// </summary>
 public static class SafeFile
 {
@@ -16,7 +17,8 @@ public static class SafeFile
         {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(data);
                 stream.Flush(flushToDisk: true);

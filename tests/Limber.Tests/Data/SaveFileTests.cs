@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Limber.Data;
 using Limber.Engine.Json;
 using Limber.Engine.Runtime;
@@ -15,7 +16,8 @@ public sealed class SaveFileTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var file in Directory.GetFiles(_folder)) File.SetAttributes(file, FileAttributes.Normal);
+        foreach (var file in Directory.GetFiles(_folder))
+            if (new FileInfo(file).LinkTarget is null) File.SetAttributes(file, FileAttributes.Normal);
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -103,4 +105,63 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(read["SoundOff"].AsBool);
         Assert.True(JsonNode.AreEqual(read["Level"], 5));
     }
+
+    [Theory]
+    [InlineData("kk.aka.bak")]
+    [InlineData("kk.aka.tmp")]
+    [InlineData("kk.aka.bak.tmp")]
+    public void A_link_planted_beside_the_save_is_replaced_and_its_target_never_written(string planted)
+    {
+        var victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "not a save");
+        var save = NewSave();
+        save.Write("{\"Gold\":1}");
+        File.CreateSymbolicLink(Path.Combine(_folder, planted), victim);
+
+        Assert.True(save.Write("{\"Gold\":2}"));
+        Assert.True(save.Write("{\"Gold\":3}"));
+
+        Assert.Equal("not a save", File.ReadAllText(victim));
+        Assert.Equal(3, NewSave().Read()["Gold"].AsInt);
+        Assert.Equal(2, new SaveFile(save.BackupPath, Key, Iv).Read()["Gold"].AsInt);
+        Assert.Null(new FileInfo(save.BackupPath).LinkTarget);
+    }
+
+    [Fact]
+    public void The_backup_is_replaced_whole_never_rewritten_in_place()
+    {
+        var save = NewSave();
+        save.Write("{\"Gold\":1}");
+        save.Write("{\"Gold\":2}");
+        // A second name for the backup's bytes sees any write made into the backup file itself, as a kill
+        // half way through such a write would leave it.
+        var witness = Path.Combine(_folder, "witness");
+        Assert.Equal(0, Link(save.BackupPath, witness));
+        var before = File.ReadAllBytes(witness);
+
+        save.Write("{\"Gold\":3}");
+
+        Assert.Equal(before, File.ReadAllBytes(witness));
+        Assert.Equal(2, new SaveFile(save.BackupPath, Key, Iv).Read()["Gold"].AsInt);
+    }
+
+    [Fact]
+    public void A_backup_that_cannot_be_written_leaves_the_previous_backup_whole_and_the_save_goes_on()
+    {
+        var save = NewSave();
+        save.Write("{\"Gold\":1}");
+        save.Write("{\"Gold\":2}");
+        Directory.CreateDirectory(save.BackupPath + ".tmp");
+
+        using var log = new LogCapture();
+        Assert.True(save.Write("{\"Gold\":3}"));
+
+        Assert.Equal(1, new SaveFile(save.BackupPath, Key, Iv).Read()["Gold"].AsInt);
+        Assert.Equal(3, NewSave().Read()["Gold"].AsInt);
+        Assert.True(log.Contains("WriteFile failed: " + save.BackupPath));
+        Directory.Delete(save.BackupPath + ".tmp");
+    }
+
+    [DllImport("libc", EntryPoint = "link")]
+    private static extern int Link(string existing, string newName);
 }
