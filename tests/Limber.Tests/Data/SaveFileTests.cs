@@ -162,6 +162,77 @@ public sealed class SaveFileTests : IDisposable
         Directory.Delete(save.BackupPath + ".tmp");
     }
 
+    public enum Special
+    {
+        Pipe,
+        LinkToZeroDevice,
+        LinkToRandomDevice,
+        Oversized,
+        Folder,
+    }
+
+    [Theory]
+    [InlineData(Special.Pipe, "not a regular file")]
+    [InlineData(Special.LinkToZeroDevice, "not a regular file")]
+    [InlineData(Special.LinkToRandomDevice, "not a regular file")]
+    [InlineData(Special.Oversized, "larger than")]
+    public async Task A_special_file_in_place_of_the_save_is_refused_at_once_kept_aside_and_the_backup_used(Special special, string said)
+    {
+        var save = NewSave();
+        save.Write("{\"Gold\":7}");
+        save.Write("{\"Gold\":8}");
+        File.Delete(SavePath);
+        Plant(special, SavePath);
+
+        using var log = new LogCapture();
+        var read = await Promptly(() => NewSave().Read());
+
+        Assert.Equal(7, read["Gold"].AsInt);
+        Assert.True(log.Contains(said));
+        Assert.Single(Directory.GetFileSystemEntries(_folder, "kk.aka.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(Special.Pipe)]
+    [InlineData(Special.LinkToZeroDevice)]
+    [InlineData(Special.Oversized)]
+    [InlineData(Special.Folder)]
+    public async Task A_file_read_takes_only_regular_files_of_a_sane_size(Special special)
+    {
+        var path = Path.Combine(_folder, "table.aka");
+        Plant(special, path);
+
+        Assert.Null(await Promptly(() => SafeFile.Read(path)));
+    }
+
+    /// <summary>The read's result; a read that hangs (the fault under test) fails instead of stalling the run.</summary>
+    private static Task<T> Promptly<T>(Func<T> read) => Task.Run(read).WaitAsync(TimeSpan.FromSeconds(30));
+
+    private static void Plant(Special special, string path)
+    {
+        switch (special)
+        {
+            case Special.Pipe:
+                Assert.Equal(0, MakeFifo(path, 0x1A4));
+                break;
+            case Special.LinkToZeroDevice:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case Special.LinkToRandomDevice:
+                File.CreateSymbolicLink(path, "/dev/urandom");
+                break;
+            case Special.Oversized:
+                using (var stream = File.Create(path)) stream.SetLength(SafeFile.MaxReadBytes + 16);
+                break;
+            case Special.Folder:
+                Directory.CreateDirectory(path);
+                break;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeFifo(string path, int mode);
+
     [DllImport("libc", EntryPoint = "link")]
     private static extern int Link(string existing, string newName);
 }
