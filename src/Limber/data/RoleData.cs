@@ -7,7 +7,8 @@ namespace Limber.Data;
 /// <summary>
 /// Everything known about the player: the saved data (mirrored to the save file on every write) and the
 /// temporary data of this run (the role entity's custom properties). Every write tells the role entity's
-/// listeners of that key, changed or not.
+/// listeners of that key, changed or not. Gold is a whole number from 0 to <see cref="int.MaxValue"/>:
+/// sums stop at either end and a saved value outside that range reads as the nearer end.
 /// </summary>
 public sealed class RoleData : Singleton<RoleData>
 {
@@ -27,6 +28,9 @@ public sealed class RoleData : Singleton<RoleData>
         storeProp = SC.GetC<CHelper>()!.ReadJson();
         foreach (var key in tempProp.Keys)
             storeProp.Set(key, tempProp[key]);
+        // A serialised infinity would come back as 0: out-of-range gold is written as the nearer end instead.
+        if (storeProp[StoreKey.Gold] is { IsNumber: true } saved && saved.AsDouble is < 0 or > int.MaxValue)
+            storeProp.Set(StoreKey.Gold, GetGold());
         StoreRoleData();
     }
 
@@ -79,11 +83,12 @@ public sealed class RoleData : Singleton<RoleData>
         StoreRoleData();
     }
 
-    public int GetGold() => GetRoleData(StoreKey.Gold, null)?.AsInt ?? 0;
+    public int GetGold() => Math.Max(0, GetRoleData(StoreKey.Gold, null)?.AsInt ?? 0);
 
-    public void SetGold(int gold) => SetRoleDataBase(StoreKey.Gold, gold);
+    public void SetGold(int gold) => SetRoleDataBase(StoreKey.Gold, Math.Max(0, gold));
 
-    public void AddGold(int addGold) => SetGold(GetGold() + addGold);
+    public void AddGold(int addGold, bool noCall = false) =>
+        SetRoleDataBase(StoreKey.Gold, (int)Math.Clamp((long)GetGold() + addGold, 0, int.MaxValue), noCall);
 
     /// <summary>Tells the "Gold" listeners again without changing anything.</summary>
     public void DelayAddGold() => CallBack(StoreKey.Gold, null);
