@@ -20,6 +20,9 @@ public sealed class RoleData : Singleton<RoleData>
     public readonly JsonNode tempProp = JsonNode.NewObject();
     public readonly List<string> OnceGameList = [];
 
+    private int _oneSaveDepth;
+    private bool _storeWaiting;
+
     public override void Init()
     {
         entity = SC.GetC<EntityManager>()!.GetMe();
@@ -74,7 +77,33 @@ public sealed class RoleData : Singleton<RoleData>
 
     public void StoreRoleData()
     {
-        if (storeProp is not null) SC.GetC<CHelper>()!.StoreJsonStr(storeProp.ToJson());
+        if (storeProp is null) return;
+        if (_oneSaveDepth > 0)
+        {
+            _storeWaiting = true;
+            return;
+        }
+        SC.GetC<CHelper>()!.StoreJsonStr(storeProp.ToJson());
+    }
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> with every saved write in it reaching the file in one write at the
+    /// end, so a run that stops half way keeps all of them or none. Listeners are still told at each write.
+    /// </summary>
+    public void InOneSave(Action changes)
+    {
+        _oneSaveDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            _oneSaveDepth--;
+        }
+        if (_oneSaveDepth > 0 || !_storeWaiting) return;
+        _storeWaiting = false;
+        StoreRoleData();
     }
 
     public void ClereRoleData()

@@ -220,4 +220,24 @@ public sealed class RoleDataTests : RoleDataTest
         Assert.Equal(expected, role.GetGold());
         Assert.Equal(expected, JsonNode.Parse(SavedText())!["Gold"].AsInt);
     }
+
+    [Fact]
+    public void Writes_in_one_save_reach_the_file_together_and_listeners_hear_each()
+    {
+        var role = Start();
+        role.SetGold(10);
+        Listen(StoreKey.Gold);
+        var seenInside = "";
+
+        role.InOneSave(() =>
+        {
+            role.AddGold(50);
+            role.SetRoleData(StoreKey.Level, 5, noCall: true);
+            seenInside = SavedText();
+        });
+
+        Assert.Equal("{\"Gold\":10}", seenInside);
+        Assert.Equal("{\"Gold\":60,\"Level\":5}", SavedText());
+        Assert.Single(_heard);
+    }
 }
