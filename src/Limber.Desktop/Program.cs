@@ -22,13 +22,20 @@ Log.AddSink(new ConsoleLogSink());
 using var logFile = FileLogSink.Open(AppPaths.LogDirectory);
 if (logFile is not null) Log.AddSink(logFile);
 
+BuildSettings settings;
 try
 {
-    _ = BuildSettings.Current;
+    settings = BuildSettings.Current;
 }
 catch (InvalidDataException e)
 {
     Console.Error.WriteLine(e.Message);
+    return 2;
+}
+var gameOptions = new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay };
+if (StartChecks.Problem(gameOptions, settings) is { } problem)
+{
+    Console.Error.WriteLine(problem);
     return 2;
 }
 
@@ -47,7 +54,7 @@ using (backend)
 {
     Log.Info($"Limber starting {(options.Headless ? "headless" : "in a window")}; data folder {options.DataDirectory}");
     var loop = new GameLoop(backend);
-    FirstScene.Build(new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay });
+    FirstScene.Build(gameOptions);
     loop.Run(options.Frames);
     if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))
         return 1;
