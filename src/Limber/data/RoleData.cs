@@ -1,6 +1,7 @@
 using System.Globalization;
 using Limber.Core;
 using Limber.Engine.Json;
+using Limber.Engine.Runtime;
 
 namespace Limber.Data;
 
@@ -8,10 +9,14 @@ namespace Limber.Data;
 /// Everything known about the player: the saved data (mirrored to the save file on every write) and the
 /// temporary data of this run (the role entity's custom properties). Every write tells the role entity's
 /// listeners of that key, changed or not. Gold is a whole number from 0 to <see cref="int.MaxValue"/>:
-/// sums stop at either end and a saved value outside that range reads as the nearer end.
+/// sums stop at either end and a saved value outside that range reads as the nearer end. The first save
+/// that cannot be written is logged as an error and sets the temporary "SaveFailed" to true, once a run.
 /// </summary>
 public sealed class RoleData : Singleton<RoleData>
 {
+    /// <summary>The temporary key that turns true when this run's progress could not be saved.</summary>
+    public const string SaveFailedKey = "SaveFailed";
+
     public static Entity? entityMe;
 
     public Entity entity = null!;
@@ -22,6 +27,7 @@ public sealed class RoleData : Singleton<RoleData>
 
     private int _oneSaveDepth;
     private bool _storeWaiting;
+    private bool _saveFailureTold;
 
     public override void Init()
     {
@@ -83,7 +89,10 @@ public sealed class RoleData : Singleton<RoleData>
             _storeWaiting = true;
             return;
         }
-        SC.GetC<CHelper>()!.StoreJsonStr(storeProp.ToJson());
+        if (SC.GetC<CHelper>()!.StoreJsonStr(storeProp.ToJson()) || _saveFailureTold) return;
+        _saveFailureTold = true;
+        Log.Error($"Progress cannot be saved to {CHelper.GetPlayerDataPath()}; this run keeps it in memory only");
+        SetRoleTempDataBase(SaveFailedKey, true);
     }
 
     /// <summary>
