@@ -2,10 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Limber.Data;
 
-/// <summary>What a path is on disk, links followed.</summary>
+/// <summary>What a path is on disk, links followed; <see cref="Unknown"/> when the system cannot say (no such path).</summary>
 public enum FileType
 {
-    Missing,
+    Unknown,
     Regular,
     Directory,
     Pipe,
@@ -34,9 +34,9 @@ public static class FileTypes
     public static FileType Of(string path)
     {
         if (OperatingSystem.IsWindows())
-            return Directory.Exists(path) ? FileType.Directory : File.Exists(path) ? FileType.Regular : FileType.Missing;
+            return Directory.Exists(path) ? FileType.Directory : File.Exists(path) ? FileType.Regular : FileType.Unknown;
         var status = new byte[StatusBytes];
-        if (Stat(path, status) != 0) return FileType.Missing;
+        if (Stat(path, status) != 0) return FileType.Unknown;
         return (BitConverter.ToInt32(status, ModeOffset) & TypeMask) switch
         {
             RegularBits => FileType.Regular,
@@ -44,7 +44,7 @@ public static class FileTypes
             PipeBits => FileType.Pipe,
             CharDeviceBits or BlockDeviceBits => FileType.Device,
             SocketBits => FileType.Socket,
-            _ => FileType.Missing,
+            _ => FileType.Unknown,
         };
     }
 

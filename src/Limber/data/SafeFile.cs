@@ -47,9 +47,9 @@ public static class SafeFile
     {
         try
         {
+            if (!File.Exists(path)) return null;
             var type = FileTypes.Of(path);
-            if (type == FileType.Missing) return null;
-            if (type != FileType.Regular)
+            if (type is not (FileType.Regular or FileType.Unknown))
             {
                 Log.Warning($"ReadFile refused: {path} is a {type.ToString().ToLowerInvariant()}, not a regular file");
                 return null;
