@@ -213,10 +213,10 @@ public sealed class RoleDataTests : RoleDataTest
         new SaveFile(SavePath, Key, Convert.FromHexString(IvHex)).Write($"{{\"Gold\":{saved}}}");
 
         var role = Start();
-        var restored = JsonNode.Parse(SavedText())!["Gold"].AsDouble;
+        // The save written back at start holds the purse the game reads, not a 0 a restart would find.
+        Assert.Equal(role.GetGold(), JsonNode.Parse(SavedText())!["Gold"].AsDouble);
         role.AddGold(add);
 
-        Assert.InRange(restored, 0, int.MaxValue);
         Assert.Equal(expected, role.GetGold());
         Assert.Equal(expected, JsonNode.Parse(SavedText())!["Gold"].AsInt);
     }
