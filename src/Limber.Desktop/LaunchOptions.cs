@@ -76,11 +76,11 @@ public sealed record LaunchOptions
                     break;
                 case "--screenshot":
                     if (Value() is { } shot)
-                        options = options with { ScreenshotPath = Path.GetFullPath(shot) };
+                        options = options with { ScreenshotPath = FullPath(name, shot, ref problem) };
                     break;
                 case "--data-dir":
                     if (Value() is { } dir)
-                        options = options with { DataDirectory = Path.GetFullPath(dir) };
+                        options = options with { DataDirectory = FullPath(name, dir, ref problem) ?? options.DataDirectory };
                     break;
                 case "--lang":
                     if (Value() is { } language)
@@ -107,6 +107,24 @@ public sealed record LaunchOptions
     {
         var equals = arg.IndexOf('=');
         return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    private static string? FullPath(string name, string text, ref string? problem)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            problem = $"{name} needs a path, not an empty text";
+            return null;
+        }
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = $"{name} needs a path, not '{text}' ({e.Message})";
+            return null;
+        }
     }
 
     private static long Count(string name, string text, ref string? problem)

@@ -24,13 +24,20 @@ Log.AddSink(new ConsoleLogSink());
 using var logFile = FileLogSink.Open(AppPaths.LogDirectory);
 if (logFile is not null) Log.AddSink(logFile);
 
+BuildSettings settings;
 try
 {
-    _ = BuildSettings.Current;
+    settings = BuildSettings.Current;
 }
 catch (InvalidDataException e)
 {
     Console.Error.WriteLine(e.Message);
+    return 2;
+}
+var gameOptions = new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay };
+if (StartChecks.Problem(gameOptions, settings) is { } problem)
+{
+    Console.Error.WriteLine(problem);
     return 2;
 }
 
@@ -48,7 +55,7 @@ catch (InvalidOperationException e)
 using (backend)
 {
     Log.Info($"Limber starting {(options.Headless ? "headless" : "in a window")}; data folder {options.DataDirectory}");
-    var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay });
+    var loop = GameBoot.Start(backend, gameOptions);
     loop.Run(options.Frames);
     if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))
         return 1;

@@ -21,8 +21,8 @@ public sealed partial class CHelper : Singleton<CHelper>
 
     private SaveFile Save => _saveFile ??= new SaveFile(GetPlayerDataPath(), SmallManager.sStrKey, _key1);
 
-    /// <summary>Writes the save file (encrypted, atomically, the previous file kept as backup).</summary>
-    public void StoreJsonStr(string str) => Save.Write(str);
+    /// <summary>Writes the save file (encrypted, atomically, the previous file kept as backup); false when it failed.</summary>
+    public bool StoreJsonStr(string str) => Save.Write(str);
 
     /// <summary>The saved object, or a new empty one for a new player; an unreadable save is kept aside.</summary>
     public JsonNode ReadJson() => Save.Read();

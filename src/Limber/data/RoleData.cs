@@ -1,16 +1,22 @@
 using System.Globalization;
 using Limber.Core;
 using Limber.Engine.Json;
+using Limber.Engine.Runtime;
 
 namespace Limber.Data;
 
 /// <summary>
 /// Everything known about the player: the saved data (mirrored to the save file on every write) and the
 /// temporary data of this run (the role entity's custom properties). Every write tells the role entity's
-/// listeners of that key, changed or not.
+/// listeners of that key, changed or not. Gold is a whole number from 0 to <see cref="int.MaxValue"/>:
+/// sums stop at either end and a saved value outside that range reads as the nearer end. The first save
+/// that cannot be written is logged as an error and sets the temporary "SaveFailed" to true, once a run.
 /// </summary>
 public sealed class RoleData : Singleton<RoleData>
 {
+    /// <summary>The temporary key that turns true when this run's progress could not be saved.</summary>
+    public const string SaveFailedKey = "SaveFailed";
+
     public static Entity? entityMe;
 
     public Entity entity = null!;
@@ -18,6 +24,10 @@ public sealed class RoleData : Singleton<RoleData>
     public JsonNode customProp = null!;
     public readonly JsonNode tempProp = JsonNode.NewObject();
     public readonly List<string> OnceGameList = [];
+
+    private int _oneSaveDepth;
+    private bool _storeWaiting;
+    private bool _saveFailureTold;
 
     public override void Init()
     {
@@ -27,6 +37,9 @@ public sealed class RoleData : Singleton<RoleData>
         storeProp = SC.GetC<CHelper>()!.ReadJson();
         foreach (var key in tempProp.Keys)
             storeProp.Set(key, tempProp[key]);
+        // A serialised infinity would come back as 0: out-of-range gold is written as the nearer end instead.
+        if (storeProp[StoreKey.Gold] is { IsNumber: true } saved && saved.AsDouble is < 0 or > int.MaxValue)
+            storeProp.Set(StoreKey.Gold, GetGold());
         StoreRoleData();
     }
 
@@ -70,7 +83,36 @@ public sealed class RoleData : Singleton<RoleData>
 
     public void StoreRoleData()
     {
-        if (storeProp is not null) SC.GetC<CHelper>()!.StoreJsonStr(storeProp.ToJson());
+        if (storeProp is null) return;
+        if (_oneSaveDepth > 0)
+        {
+            _storeWaiting = true;
+            return;
+        }
+        if (SC.GetC<CHelper>()!.StoreJsonStr(storeProp.ToJson()) || _saveFailureTold) return;
+        _saveFailureTold = true;
+        Log.Error($"Progress cannot be saved to {CHelper.GetPlayerDataPath()}; this run keeps it in memory only");
+        SetRoleTempDataBase(SaveFailedKey, true);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> with every saved write in it reaching the file in one write at the
+    /// end, so a run that stops half way keeps all of them or none. Listeners are still told at each write.
+    /// </summary>
+    public void InOneSave(Action changes)
+    {
+        _oneSaveDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            _oneSaveDepth--;
+        }
+        if (_oneSaveDepth > 0 || !_storeWaiting) return;
+        _storeWaiting = false;
+        StoreRoleData();
     }
 
     public void ClereRoleData()
@@ -79,11 +121,12 @@ public sealed class RoleData : Singleton<RoleData>
         StoreRoleData();
     }
 
-    public int GetGold() => GetRoleData(StoreKey.Gold, null)?.AsInt ?? 0;
+    public int GetGold() => Math.Max(0, GetRoleData(StoreKey.Gold, null)?.AsInt ?? 0);
 
-    public void SetGold(int gold) => SetRoleDataBase(StoreKey.Gold, gold);
+    public void SetGold(int gold) => SetRoleDataBase(StoreKey.Gold, Math.Max(0, gold));
 
-    public void AddGold(int addGold) => SetGold(GetGold() + addGold);
+    public void AddGold(int addGold, bool noCall = false) =>
+        SetRoleDataBase(StoreKey.Gold, (int)Math.Clamp((long)GetGold() + addGold, 0, int.MaxValue), noCall);
 
     /// <summary>Tells the "Gold" listeners again without changing anything.</summary>
     public void DelayAddGold() => CallBack(StoreKey.Gold, null);

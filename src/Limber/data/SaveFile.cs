@@ -6,8 +6,9 @@ using Limber.Engine.Runtime;
 namespace Limber.Data;
 
 /// <summary>
-/// The player's save: encrypted compact JSON with no header. Each write first keeps the previous good
-/// file as ".bak"; a file that cannot be read is moved aside as ".corrupt-&lt;UTC time&gt;", never overwritten.
+/// The player's save: encrypted compact JSON with no header. Each write first keeps the previous
+/// file as ".bak" (written as safely as the save); a file that cannot be read is moved aside as
+/// ".corrupt-&lt;UTC time&gt;", never overwritten.
 /// </summary>
 public sealed class SaveFile(string path, string key, byte[] iv)
 {
@@ -58,17 +59,10 @@ public sealed class SaveFile(string path, string key, byte[] iv)
         return json is { IsObject: true } ? json : null;
     }
 
+    /// <summary>Copies the current file to the backup by the same safe write: a kill half way leaves the old backup.</summary>
     private void KeepBackup()
     {
-        if (!File.Exists(FilePath)) return;
-        try
-        {
-            File.Copy(FilePath, BackupPath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Cannot keep a backup of {FilePath}: {e.Message}");
-        }
+        if (SafeFile.Read(FilePath) is { } current) SafeFile.Write(BackupPath, current);
     }
 
     private void MoveAside()

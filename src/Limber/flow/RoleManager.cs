@@ -15,9 +15,9 @@ public sealed class RoleManager : Singleton<RoleManager>
 
     // Saved values
 
-    public int GetGold() => Role.GetRoleData(StoreKey.Gold, 0)!.AsInt;
+    public int GetGold() => Role.GetGold();
 
-    public void AddGold(int count, bool nocallback = false) => Role.AddRoleData(StoreKey.Gold, count, nocallback);
+    public void AddGold(int count, bool nocallback = false) => Role.AddGold(count, nocallback);
 
     public void CallbackGold() => Role.DelayAddGold();
 

@@ -6,8 +6,8 @@ using Limber.Flow;
 namespace Limber.Ui;
 
 /// <summary>
-/// The result window: each time it is shown it shows exactly the panels of the level's "GameOverType", and
-/// each panel shown credits the level's gold reward.
+/// The result window: each time it is shown it shows exactly the panels of the level's "GameOverType"; the
+/// panel the player leaves by credits the level's gold reward.
 /// </summary>
 public sealed class GameOverGUI : BaseGUI
 {

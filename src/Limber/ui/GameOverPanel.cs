@@ -10,7 +10,9 @@ namespace Limber.Ui;
 
 /// <summary>
 /// One result panel of the result window: shows the level's gold and weight rewards where it has texts
-/// for them, credits the gold, and ends the level with "NextBtn" (on to the next level) or "ResetBtn".
+/// for them and ends the level with "NextBtn" (on to the next level) or "ResetBtn". The gold is credited
+/// as the player leaves, in the same save as the next level, so a game closed on this window neither
+/// pays twice nor loses the level.
 /// </summary>
 public sealed class GameOverPanel : Component
 {
@@ -22,7 +24,7 @@ public sealed class GameOverPanel : Component
     private bool awake;
     private GameOverGUI? window;
 
-    /// <summary>Readies the panel for a showing of <paramref name="owner"/>: shows the rewards and credits the gold.</summary>
+    /// <summary>Readies the panel for a showing of <paramref name="owner"/>: shows the rewards.</summary>
     public void Init(GameOverGUI owner)
     {
         window = owner;
@@ -35,20 +37,26 @@ public sealed class GameOverPanel : Component
             WeightRewardText = GUIManager.GetControl<Text>(Node, "Weight/Text");
         }
         var role = SC.GetC<RoleData>()!;
-        var gold = role.GetRoleTempData(nameof(RewardType.Gold), null)?.AsInt ?? 0;
         var weight = role.GetRoleTempData(nameof(RewardType.Weight), null)?.AsDouble ?? 0;
-        Show(GoldRewardText, gold.ToString(CultureInfo.InvariantCulture));
+        Show(GoldRewardText, GoldReward(role).ToString(CultureInfo.InvariantCulture));
         Show(WeightRewardText, Math.Abs(weight).ToString(CultureInfo.InvariantCulture));
-        role.AddGold(gold);
-        Log.Info($"Reward: +{gold} gold, {role.GetGold()} in all");
     }
 
-    /// <summary>Ends the level; with <paramref name="next"/> goes on to the next one.</summary>
+    /// <summary>Ends the level and credits its gold; with <paramref name="next"/> goes on to the next one.</summary>
     public void Over(bool next)
     {
         SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_GameOver, true, true);
-        if (next) SC.GetC<LevelManager>()!.AddLevel();
+        var role = SC.GetC<RoleData>()!;
+        var gold = GoldReward(role);
+        role.InOneSave(() =>
+        {
+            role.AddGold(gold);
+            if (next) SC.GetC<LevelManager>()!.AddLevel();
+        });
+        Log.Info($"Reward: +{gold} gold, {role.GetGold()} in all");
     }
+
+    private static int GoldReward(RoleData role) => role.GetRoleTempData(nameof(RewardType.Gold), null)?.AsInt ?? 0;
 
     private static void Show(Text? text, string number)
     {

@@ -199,4 +199,45 @@ public sealed class RoleDataTests : RoleDataTest
         Assert.Equal(2, _heard.Count);
         Assert.Null(_heard[1]);
     }
+
+    [Theory]
+    [InlineData("2147483647", 60, 2147483647)]
+    [InlineData("2147483600", 60, 2147483647)]
+    [InlineData("10", -30, 0)]
+    [InlineData("-2147483588", 60, 60)]       // a purse that wrapped under an earlier build
+    [InlineData("1e300", 60, 2147483647)]
+    [InlineData("1e400", 0, 2147483647)]      // beyond a double: read as infinity
+    [InlineData("-1e400", 5, 5)]
+    public void Gold_saturates_at_both_ends_and_a_huge_saved_purse_is_kept_full(string saved, int add, int expected)
+    {
+        new SaveFile(SavePath, Key, Convert.FromHexString(IvHex)).Write($"{{\"Gold\":{saved}}}");
+
+        var role = Start();
+        // The save written back at start holds the purse the game reads, not a 0 a restart would find.
+        Assert.Equal(role.GetGold(), JsonNode.Parse(SavedText())!["Gold"].AsDouble);
+        role.AddGold(add);
+
+        Assert.Equal(expected, role.GetGold());
+        Assert.Equal(expected, JsonNode.Parse(SavedText())!["Gold"].AsInt);
+    }
+
+    [Fact]
+    public void Writes_in_one_save_reach_the_file_together_and_listeners_hear_each()
+    {
+        var role = Start();
+        role.SetGold(10);
+        Listen(StoreKey.Gold);
+        var seenInside = "";
+
+        role.InOneSave(() =>
+        {
+            role.AddGold(50);
+            role.SetRoleData(StoreKey.Level, 5, noCall: true);
+            seenInside = SavedText();
+        });
+
+        Assert.Equal("{\"Gold\":10}", seenInside);
+        Assert.Equal("{\"Gold\":60,\"Level\":5}", SavedText());
+        Assert.Single(_heard);
+    }
 }

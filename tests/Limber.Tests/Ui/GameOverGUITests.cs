@@ -23,7 +23,7 @@ public sealed class GameOverGUITests
         window.PanelList.Single(p => p.Node.Name == shipped.ToString());
 
     [Fact]
-    public void Every_panel_of_the_level_s_type_is_shown_and_credits_the_gold_on_each_showing()
+    public void Every_panel_of_the_level_s_type_is_shown_on_each_showing_and_the_gold_is_paid_once_as_the_player_leaves()
     {
         using var game = TestGame.Boot();
         var gui = SC.GetC<GUIManager>()!;
@@ -31,20 +31,20 @@ public sealed class GameOverGUITests
         var window = game.ShowWindow<GameOverGUI>(GUIString.GameOverGUI);
         Assert.Equal(["Win_Normal", "Lose_Normal", "Win_Weight", "Lose_Weight"], window.PanelList.Select(p => p.Node.Name));
         Assert.All(window.PanelList, p => Assert.False(p.Node.ActiveSelf));
-        Assert.Equal(0, Role.GetGold());
 
         // Panels of types 1, 3, 3 (and 4): the lose panel turned into a second weight-win panel.
         gui.HideGUI(GUIString.GameOverGUI);
         Panel(window, GameOverType.Lose_Normal).GameOverType = GameOverType.Win_Weight;
         EndLevel(GameOverType.Win_Weight, 25, -4);
         gui.ShowGUI(GUIString.GameOverGUI);
-
-        Assert.Equal(["Lose_Normal", "Win_Weight"], window.PanelList.Where(p => p.Node.ActiveSelf).Select(p => p.Node.Name));
-        Assert.Equal(50, Role.GetGold());
-
         gui.HideGUI(GUIString.GameOverGUI);
         gui.ShowGUI(GUIString.GameOverGUI);
-        Assert.Equal(100, Role.GetGold());
+
+        Assert.Equal(["Lose_Normal", "Win_Weight"], window.PanelList.Where(p => p.Node.ActiveSelf).Select(p => p.Node.Name));
+        Assert.Equal(0, Role.GetGold());
+
+        game.Click(Panel(window, GameOverType.Win_Weight).Node.Find("NextBtn")!);
+        Assert.Equal(25, Role.GetGold());
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class GameOverGUITests
         var panel = Panel(window, GameOverType.Win_Weight).Node;
         Assert.Equal(shown, GUIManager.GetControl<Text>(panel, "Weight/Text")!.Value);
         Assert.Equal("+30 gold", GUIManager.GetControl<Text>(panel, "Gold/Text")!.Value);
-        Assert.Equal(30, Role.GetGold());
+        Assert.Equal(0, Role.GetGold());
     }
 
     [Theory]
