@@ -64,13 +64,14 @@ internal sealed class ScenePainter : IDisposable
         }
 
         _material.Maps[0].Texture = _plain;
+        ParticlePainter.Paint(camera, _textures, Flip);
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    private static bool Sees(Camera camera, Node node) =>
+    internal static bool Sees(Camera camera, Node node) =>
         ReferenceEquals(node.Scene, SceneGraph.Active) && (camera.CullingMask & (1 << node.Layer)) != 0;
 
     private static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
