@@ -7,7 +7,7 @@ public static class Catalog
     [
         Panels.Card, Panels.Dim, Panels.LevelTag,
         Buttons.Primary, Buttons.Secondary, Buttons.Ghost, Buttons.Round,
-        Bars.Track, Bars.Fill,
+        Bars.Track, Bars.Fill, Bars.Tint,
         Coin.Badge, Stars.Full, Stars.Empty,
         Icons.Settings, Icons.Close, Icons.Check, MediaIcons.Sound, MediaIcons.Music, MediaIcons.Vibration,
         Icons.Play, Icons.Retry, MediaIcons.Ad, Icons.Lock,

@@ -9,7 +9,8 @@ public static class MotionLevels
 {
     /// <summary>
     /// Jog in place: the player runs while the camera follows closely and the room fades into a soft haze;
-    /// every tap of + on the distance panel runs half a kilometre further, three kilometres win.
+    /// taps on the step button in a steady rhythm run the three kilometres; the covered distance stays on
+    /// the panel a moment before the result.
     /// </summary>
     public static JsonNode JogInPlace(int number) => Elements.Node($"{number}", Elements.Machine(
         LevelSkeleton.Build($"Level_{number}", mode: "NormalMode", firstStep: "Warm",
@@ -23,7 +24,10 @@ public static class MotionLevels
                 .Game("SetFog", Float(3.5f), Float(1.5f), Float(9f), Float(1.5f))
                 .Do("MyCreateItem", ("TemplateName", "RunPanel"), ("Parent", "@Canvas"), ("finishEvent", "Shown"))
                 .On("Shown", "Running"))
-            .State("Running", s => s.On("Event_Finished", "Win"))
+            .State("Running", s => s.On("Event_Finished", "Covered"))
+            .State("Covered", s => s
+                .Do("Wait", ("time", 1.2f), ("finishEvent", "Shown"))
+                .On("Shown", "Win"))
             .State("Win", s =>
             {
                 s.Do("MyClearItem", ("TemplateName", "RunPanel"))

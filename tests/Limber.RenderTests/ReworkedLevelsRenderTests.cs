@@ -1,0 +1,77 @@
+using Limber.Core;
+using Limber.Engine.Raylib;
+using Limber.Engine.Runtime;
+using Limber.Engine.Scene;
+using Limber.Engine.Ui;
+using Limber.Flow;
+using Limber.Mechanics;
+using Limber.Ui;
+
+namespace Limber.RenderTests;
+
+/// <summary>
+/// The levels played on panels of their own, each drawn mid-play by the game in a 540 x 960 window and kept
+/// in the temporary folder for a person to look at. Canvas (x, y) is window (270 + 0.75 x, 480 - 0.75 y).
+/// </summary>
+[Collection(RenderCollection.Name)]
+public sealed class ReworkedLevelsRenderTests : IDisposable
+{
+    /// <summary>Frames of a fixed length, so that a rhythm tapped in frames is the same rhythm in game time.</summary>
+    private const float Frame = 1f / 60f;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("limber-levels-").FullName;
+
+    public static string PathOf(int level) => Path.Combine(Path.GetTempPath(), $"limber-level-{level}.png");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [DisplayFact]
+    public void The_jog_shows_the_distance_in_km_the_pace_bar_filled_in_its_steady_colour_and_the_step_button()
+    {
+        using var log = new LogCapture();
+        var shot = Play(2, loop =>
+        {
+            RunUntil(loop, () => RunUIComponent.Active.Count == 1);
+            var step = RunUIComponent.Active[0].Node.Find("Item/Step")!.GetComponent<Button>()!;
+            for (var stride = 0; stride < 40; stride++)
+            {
+                step.OnClick.Invoke();
+                Steps(loop, 30);
+            }
+        });
+
+        // The teal fill of the pace bar, left of the middle of its track (canvas y -463 → window row 827).
+        Assert.True(shot.CountNear(Palette.Teal, 90, 818, 180, 18, tolerance: 40) > 800, "no steady pace on the bar");
+        // The coral distance and the cream label of the step button.
+        Assert.True(shot.CountNear(Palette.Coral, 150, 740, 110, 60, tolerance: 40) > 150, "no distance run");
+        Assert.True(shot.CountNear(Palette.Cream, 160, 890, 220, 40, tolerance: 30) > 300, "no label on the step button");
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>Boots in the lobby, moves on to the level, presses start, plays, captures.</summary>
+    private Screenshot Play(int level, Action<GameLoop> play)
+    {
+        using (var backend = new RaylibBackend())
+        {
+            var loop = LobbyBoot.Boot(backend, _folder);
+            SC.GetC<LevelManager>()!.SetLevel(level, true);
+            var machines = SC.GetC<FSMManager>()!;
+            RunUntil(loop, () => machines.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: "Lobby" } m && m.Node.Name == $"{level}");
+            SC.GetC<GUIManager>()!.GetNode(GUIString.StartGUI)!.Find("Btn/StartBtn")!.GetComponent<Button>()!.OnClick.Invoke();
+            play(loop);
+            Assert.True(backend.SaveScreenshot(PathOf(level)));
+        }
+        return Screenshot.Load(PathOf(level));
+    }
+
+    internal static void RunUntil(GameLoop loop, Func<bool> condition)
+    {
+        for (var i = 0; i < 900 && !condition(); i++) loop.Tick(Frame);
+        Assert.True(condition(), "still waiting after 900 frames");
+    }
+
+    internal static void Steps(GameLoop loop, int frames)
+    {
+        for (var i = 0; i < frames; i++) loop.Tick(Frame);
+    }
+}
