@@ -48,6 +48,30 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    [DisplayFact]
+    public void The_jelly_shows_the_ball_squashing_the_cushion_and_the_drop_card_with_its_scores()
+    {
+        using var log = new LogCapture();
+        var shot = Play(4, loop =>
+        {
+            JellyDrops? drops = null;
+            RunUntil(loop, () => (drops = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<JellyDrops>()) is { CanDrop: true });
+            for (var drop = 0; drop < 2; drop++)
+            {
+                RunUntil(loop, () => drops!.CanDrop && MathF.Abs(drops.Offset) < 0.02f);
+                drops!.Node.Find("Item/Drop")!.GetComponent<Button>()!.OnClick.Invoke();
+                RunUntil(loop, () => !drops.CanDrop);
+            }
+            Steps(loop, 40);
+        });
+
+        // The sunny ball on the pink cushion at the lower left, the coral last squash on the card at the top and the drop button's cream label.
+        Assert.True(shot.CountNear(Palette.Sun, 30, 560, 180, 160, tolerance: 40) > 1500, "no ball over the cushion");
+        Assert.True(shot.CountNear(Palette.Coral, 60, 170, 170, 45, tolerance: 40) > 300, "no last squash");
+        Assert.True(shot.CountNear(Palette.Cream, 160, 875, 220, 50, tolerance: 30) > 300, "no label on the drop button");
+        Assert.Empty(log.Errors);
+    }
+
     /// <summary>Boots in the lobby, moves on to the level, presses start, plays, captures.</summary>
     private Screenshot Play(int level, Action<GameLoop> play)
     {

@@ -16,7 +16,7 @@ namespace Limber.Flow;
 public sealed class AutoplayDriver : Component
 {
     /// <summary>Button names in the order a player who wants to go on would press them.</summary>
-    public static readonly string[] Preferred = ["NextBtn", "OkBtn", "Button", "Run", "Step", "Add", "StartBtn"];
+    public static readonly string[] Preferred = ["NextBtn", "OkBtn", "Button", "Run", "Step", "Drop", "Add", "StartBtn"];
 
     public float Interval = 0.5f;
 

@@ -10,7 +10,7 @@ namespace Limber.Authoring.Levels;
 
 /// <summary>
 /// The props of the run and push levels: the run's distance panel, the jelly cushion beside the mat with
-/// the ball that drops on it, and the panel with the button that drops it.
+/// the ball that sways above it, and the panel with the button that drops it.
 /// </summary>
 public static class MotionElements
 {
@@ -55,11 +55,19 @@ public static class MotionElements
             UiNode.Image("Fill", "Bar_Tint", ImageKind.Filled).Set("FillAmount", 0).Stretch());
     }
 
-    /// <summary>A card with the button that lets the ball go.</summary>
+    /// <summary>
+    /// A card along the top with which drop this is, the last squash and the best one and a hint; the button
+    /// that lets the swaying ball go at the bottom, below the cushion.
+    /// </summary>
     public static JsonNode DropPanel() =>
-        UiNode.Panel("DropPanel").Stretch().With("PackUIComponent", JsonNode.NewObject()).Child(
-            UiNode.Panel("Item").At(0, -430).Size(520, 150).Child(
-                Windows.Parts.LabelledButton("Run", "Button_Primary", "Push_Drop", 0)))
+        UiNode.Panel("DropPanel").Stretch().With("JellyDrops", JsonNode.NewObject()).Child(
+            UiNode.Panel("Item").Stretch().Children(
+                UiNode.Image("Card", "Panel_Card").At(0, 378).Size(600, 210),
+                UiNode.Message("Count", "Push_DropCount", 32, Palette.PlumSoft, TextStyle.Title).At(0, 440).Size(400, 48),
+                UiNode.Message("Last", "Push_Squash", 38, Palette.Coral, TextStyle.Title).At(-140, 386).Size(280, 56),
+                UiNode.Message("Best", "Push_Best", 38, Palette.Plum, TextStyle.Title).At(140, 386).Size(280, 56),
+                UiNode.Message("Hint", "Push_AimHint", 30, Palette.PlumSoft).At(0, 322).Size(560, 44),
+                Windows.Parts.LabelledButton("Drop", "Button_Primary", "Push_Drop", -548, width: 380, height: 104)))
         .ToJson();
 
     /// <summary>A soft pink cushion that dents and wobbles, pushed from a point above its middle, once something lands on it.</summary>
@@ -68,17 +76,17 @@ public static class MotionElements
             new SceneNode("Cushion").At(CushionSpot).Scaled(new Vector3(0.62f, 0.3f, 0.62f))
                 .Shape(nameof(MeshShape.Cushion), new Color(246, 150, 170))
                 .With("BoxCollider")
-                .With("PushMe", UiNode.Fields(("HitCubes", Refs(PushPointId)), ("mPowerMul", 0.06f)))
+                .With("PushMe", UiNode.Fields(("HitCubes", Refs(PushPointId)), ("mPowerMul", 0.12f)))
                 .Child(new SceneNode("PushPoint").Id(PushPointId).At(new Vector3(0, 1.6f, 0))))
         .ToJson();
 
-    /// <summary>A sunny ball held above the cushion; it falls as soon as it is placed.</summary>
+    /// <summary>A sunny ball held above the cushion until the drop panel lets it fall.</summary>
     public static JsonNode JellyBall() =>
         new SceneNode("JellyBall").Child(
             new SceneNode("Ball").At(CushionSpot + new Vector3(0, 1.1f, 0)).Scaled(new Vector3(0.3f))
                 .Shape(nameof(MeshShape.Sphere), Palette.Sun)
                 .With("SphereCollider")
-                .With("Rigidbody"))
+                .With("Rigidbody", UiNode.Fields(("IsKinematic", true))))
         .ToJson();
 
     /// <summary>A round coral button, its sign in cream.</summary>
