@@ -72,6 +72,26 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    [DisplayFact]
+    public void The_breather_shows_the_teal_circle_half_grown_inside_its_ring_and_the_card_saying_what_to_do()
+    {
+        using var log = new LogCapture();
+        var shot = Play(5, loop =>
+        {
+            BreathingCircle? circle = null;
+            RunUntil(loop, () => (circle = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<BreathingCircle>()) is { IsActiveAndEnabled: true });
+            // Holding from the start of the second breath, half-way in.
+            RunUntil(loop, () => circle!.Guide.Breath == 1);
+            circle!.Pad!.OnPointerDown(null!);
+            Steps(loop, (int)(BreathGuide.InhaleSeconds * 60 * 0.6f));
+        });
+
+        // The teal circle around the player's chest (canvas (0, 110): window (270, 397)), the coral "Breathe in".
+        Assert.True(shot.CountNear(Palette.Teal, 120, 300, 300, 200, tolerance: 60) > 4000, "no teal circle");
+        Assert.True(shot.CountNear(Palette.Coral, 90, 690, 360, 50, tolerance: 40) > 500, "no word of what to do");
+        Assert.Empty(log.Errors);
+    }
+
     /// <summary>Boots in the lobby, moves on to the level, presses start, plays, captures.</summary>
     private Screenshot Play(int level, Action<GameLoop> play)
     {

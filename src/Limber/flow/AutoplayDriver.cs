@@ -9,7 +9,8 @@ using Limber.Ui;
 namespace Limber.Flow;
 
 /// <summary>
-/// Plays the game on the headless backend the way a player would: every half second it drags a pose
+/// Plays the game on the headless backend the way a player would: it holds a hold pad whenever its owner
+/// asks for a hold and lets go when it asks for that; every half second it drags a pose
 /// marker onto its target when a yoga step waits for one, or else clicks, through the real event system,
 /// the first button it prefers in the topmost window that is shown, or in a panel a level has placed.
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class AutoplayDriver : Component
     protected override void Update()
     {
         if (GameLoop.Current.Backend is not HeadlessBackend backend || backend.HasPendingInput) return;
+        if (HoldAutoplay.Follow(backend)) return;
         _wait += GameLoop.Current.Clock.DeltaTime;
         if (_wait < Interval) return;
         _wait = 0;

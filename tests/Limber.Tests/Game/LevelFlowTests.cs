@@ -3,6 +3,7 @@ using Limber.Data;
 using Limber.Engine.Scene;
 using Limber.Flow;
 using Limber.Tests.Harness;
+using Limber.Tests.Mechanics;
 using Limber.Ui;
 
 namespace Limber.Tests.Game;
@@ -68,7 +69,7 @@ public sealed class LevelFlowTests
                 PressStart(game);
                 Assert.False(Gui.GUIIsShow(GUIString.StartGUI));
                 Assert.IsType<NormalMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
-                Answer(game, "OkBtn");
+                BreatherLevelTests.Breathe(game, BreatherLevelTests.WaitForCircle(game), follow: 6);
                 Leave(game, GameOverType.Win_Normal, "NextBtn");
 
                 Assert.Equal(50, Role.GetGold());

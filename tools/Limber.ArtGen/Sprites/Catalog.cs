@@ -13,6 +13,7 @@ public static class Catalog
         Icons.Play, Icons.Retry, MediaIcons.Ad, Icons.Lock,
         Backgrounds.Lobby, Backgrounds.Loading,
         Handles.Ring, Handles.Glow,
+        Breath.Circle, Breath.Guide,
         .. PosePictures.All,
     ];
 }

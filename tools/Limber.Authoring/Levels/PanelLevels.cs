@@ -1,17 +1,25 @@
 using Limber.Engine.Json;
+using Limber.Mechanics;
 
 namespace Limber.Authoring.Levels;
 
-/// <summary>Levels played with panels and waits only.</summary>
+/// <summary>The quiet levels: a guided breather and a weigh-in, played on panels.</summary>
 public static class PanelLevels
 {
-    /// <summary>A breather: a card offering a short break; either answer wins a little gold.</summary>
+    /// <summary>
+    /// A breather: six slow breaths guided by a circle; the player holds while it grows and lets go while it
+    /// shrinks. Following most of them wins a little gold; following almost none loses the level.
+    /// </summary>
     public static JsonNode Breather(int number) => Elements.Node($"{number}", Elements.Machine(
-        LevelSkeleton.Build($"Level_{number}", mode: "NormalMode", firstStep: "Welcome")
-            .State("Welcome", s => s
-                .Do("MyShowPanel", ("PanelName", "E"), ("OkEvent", "Go"), ("CancelEvent", "Go"))
-                .On("Go", "Win"))
-            .State("Win", s => LevelSkeleton.Finish(s, "Win_Normal", LevelSkeleton.Rewards(("Gold", 50))))));
+        LevelSkeleton.Build($"Level_{number}", mode: "NormalMode", firstStep: "Breathe")
+            .State("Breathe", s => s
+                .Do("MyCreateItem", ("TemplateName", "BreathPanel"), ("Parent", "@Canvas"))
+                .On("Event_Finished", "Win")
+                .On(BreathingCircle.MissedEvent, "Lose"))
+            .State("Win", s => LevelSkeleton.Finish(s.Do("MyClearItem", ("TemplateName", "BreathPanel")), "Win_Normal",
+                LevelSkeleton.Rewards(("Gold", 50))))
+            .State("Lose", s => LevelSkeleton.Finish(s.Do("MyClearItem", ("TemplateName", "BreathPanel")), "Lose_Normal",
+                LevelSkeleton.Rewards()))));
 
     /// <summary>A weigh-in: stepping on the scale pays and shows the weight lost; declining ends the level as a loss.</summary>
     public static JsonNode WeighIn(int number) => Elements.Node($"{number}", Elements.Machine(
