@@ -1,4 +1,5 @@
 using Limber.Core;
+using Limber.Data;
 using Limber.Engine.Raylib;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
@@ -89,6 +90,32 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
         // The teal circle around the player's chest (canvas (0, 110): window (270, 397)), the coral "Breathe in".
         Assert.True(shot.CountNear(Palette.Teal, 120, 300, 300, 200, tolerance: 60) > 4000, "no teal circle");
         Assert.True(shot.CountNear(Palette.Coral, 90, 690, 360, 50, tolerance: 40) > 500, "no word of what to do");
+        Assert.Empty(log.Errors);
+    }
+
+    [DisplayFact]
+    public void The_weigh_in_shows_the_reading_on_its_dial_the_chart_of_past_readings_and_the_ok_button()
+    {
+        using var log = new LogCapture();
+        var shot = Play(7, loop =>
+        {
+            SC.GetC<RoleData>()!.SetRoleData(WeighInData.WeightKey, 74.5f);
+            foreach (var kg in new[] { 80f, 79.2f, 78f, 77.1f, 76f }) WeighInData.Record(kg);
+            LevelPanelComponent? offer = null;
+            RunUntil(loop, () => (offer = SC.GetC<UIManager>()!.GameGUI?.Node.GetComponentInChildren<LevelPanelComponent>()) is { Node.ActiveInHierarchy: true });
+            offer!.OK();
+            WeighScale? scale = null;
+            RunUntil(loop, () => (scale = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<WeighScale>()) is { IsActiveAndEnabled: true });
+            Steps(loop, 2);
+            scale!.Pad!.OnPointerDown(null!);
+            RunUntil(loop, () => scale.Needle.Settled);
+            Steps(loop, 30);
+        });
+
+        // The plum reading on the top card, the coral newest bar of the chart and the cream OK label at the bottom.
+        Assert.True(shot.CountNear(Palette.Plum, 150, 125, 240, 60, tolerance: 40) > 1000, "no reading");
+        Assert.True(shot.CountNear(Palette.Coral, 330, 250, 40, 50, tolerance: 30) > 60, "no newest bar");
+        Assert.True(shot.CountNear(Palette.Cream, 200, 870, 140, 45, tolerance: 30) > 150, "no OK label");
         Assert.Empty(log.Errors);
     }
 

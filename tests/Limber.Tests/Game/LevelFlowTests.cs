@@ -101,8 +101,8 @@ public sealed class LevelFlowTests
 
         PressStart(game);
         Answer(game, "CancelBtn");
-        Assert.Equal(GameOverType.Lose_Normal, SC.GetC<RoleManager>()!.GetGameOverType());
-        Leave(game, GameOverType.Lose_Normal, "ResetBtn");
+        Assert.Equal(GameOverType.Lose_Weight, SC.GetC<RoleManager>()!.GetGameOverType());
+        Leave(game, GameOverType.Lose_Weight, "ResetBtn");
 
         var again = ReachLobby(game, "7");
         Assert.NotSame(lost, again);

@@ -21,13 +21,20 @@ public static class PanelLevels
             .State("Lose", s => LevelSkeleton.Finish(s.Do("MyClearItem", ("TemplateName", "BreathPanel")), "Lose_Normal",
                 LevelSkeleton.Rewards()))));
 
-    /// <summary>A weigh-in: stepping on the scale pays and shows the weight lost; declining ends the level as a loss.</summary>
+    /// <summary>
+    /// A weigh-in: the player is asked to step on the scale; standing still on it until the needle settles
+    /// reads the saved weight into the history and wins; declining ends the level without a reading.
+    /// </summary>
     public static JsonNode WeighIn(int number) => Elements.Node($"{number}", Elements.Machine(
         LevelSkeleton.Build($"Level_{number}", mode: "NormalMode", firstStep: "Offer")
             .State("Offer", s => s
                 .Do("MyShowPanel", ("PanelName", "ChengZhong"), ("OkEvent", "Yes"), ("CancelEvent", "No"))
-                .On("Yes", "Win")
-                .On("No", "Lose"))
-            .State("Win", s => LevelSkeleton.Finish(s, "Win_Weight", LevelSkeleton.Rewards(("Gold", 80), ("Weight", -1))))
-            .State("Lose", s => LevelSkeleton.Finish(s, "Lose_Normal", LevelSkeleton.Rewards()))));
+                .On("Yes", "Weigh")
+                .On("No", "Declined"))
+            .State("Weigh", s => s
+                .Do("MyCreateItem", ("TemplateName", "ScalePanel"), ("Parent", "@Canvas"))
+                .On("Event_Finished", "Win"))
+            .State("Win", s => LevelSkeleton.Finish(s.Do("MyClearItem", ("TemplateName", "ScalePanel")), "Win_Weight",
+                LevelSkeleton.Rewards(("Gold", 80), ("Weight", -1))))
+            .State("Declined", s => LevelSkeleton.Finish(s, "Lose_Weight", LevelSkeleton.Rewards()))));
 }
