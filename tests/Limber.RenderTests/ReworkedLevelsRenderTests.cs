@@ -29,7 +29,6 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
     [DisplayFact]
     public void The_jog_shows_the_distance_in_km_the_pace_bar_filled_in_its_steady_colour_and_the_step_button()
     {
-        using var log = new LogCapture();
         var shot = Play(2, loop =>
         {
             RunUntil(loop, () => RunUIComponent.Active.Count == 1);
@@ -46,21 +45,18 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
         // The coral distance and the cream label of the step button.
         Assert.True(shot.CountNear(Palette.Coral, 150, 740, 110, 60, tolerance: 40) > 150, "no distance run");
         Assert.True(shot.CountNear(Palette.Cream, 160, 890, 220, 40, tolerance: 30) > 300, "no label on the step button");
-        Assert.Empty(log.Errors);
     }
 
     [DisplayFact]
     public void The_jelly_shows_the_ball_squashing_the_cushion_and_the_drop_card_with_its_scores()
     {
-        using var log = new LogCapture();
         var shot = Play(4, loop =>
         {
-            JellyDrops? drops = null;
-            RunUntil(loop, () => (drops = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<JellyDrops>()) is { CanDrop: true });
+            var drops = Shown<JellyDrops>(loop);
             for (var drop = 0; drop < 2; drop++)
             {
-                RunUntil(loop, () => drops!.CanDrop && MathF.Abs(drops.Offset) < 0.02f);
-                drops!.Node.Find("Item/Drop")!.GetComponent<Button>()!.OnClick.Invoke();
+                RunUntil(loop, () => drops.CanDrop && MathF.Abs(drops.Offset) < 0.02f);
+                drops.Node.Find("Item/Drop")!.GetComponent<Button>()!.OnClick.Invoke();
                 RunUntil(loop, () => !drops.CanDrop);
             }
             Steps(loop, 40);
@@ -70,33 +66,28 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
         Assert.True(shot.CountNear(Palette.Sun, 30, 560, 180, 160, tolerance: 40) > 1500, "no ball over the cushion");
         Assert.True(shot.CountNear(Palette.Coral, 60, 170, 170, 45, tolerance: 40) > 300, "no last squash");
         Assert.True(shot.CountNear(Palette.Cream, 160, 875, 220, 50, tolerance: 30) > 300, "no label on the drop button");
-        Assert.Empty(log.Errors);
     }
 
     [DisplayFact]
     public void The_breather_shows_the_teal_circle_half_grown_inside_its_ring_and_the_card_saying_what_to_do()
     {
-        using var log = new LogCapture();
         var shot = Play(5, loop =>
         {
-            BreathingCircle? circle = null;
-            RunUntil(loop, () => (circle = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<BreathingCircle>()) is { IsActiveAndEnabled: true });
+            var circle = Shown<BreathingCircle>(loop);
             // Holding from the start of the second breath, half-way in.
-            RunUntil(loop, () => circle!.Guide.Breath == 1);
-            circle!.Pad!.OnPointerDown(null!);
+            RunUntil(loop, () => circle.Guide.Breath == 1);
+            circle.Pad!.OnPointerDown(null!);
             Steps(loop, (int)(BreathGuide.InhaleSeconds * 60 * 0.6f));
         });
 
         // The teal circle around the player's chest (canvas (0, 110): window (270, 397)), the coral "Breathe in".
         Assert.True(shot.CountNear(Palette.Teal, 120, 300, 300, 200, tolerance: 60) > 4000, "no teal circle");
         Assert.True(shot.CountNear(Palette.Coral, 90, 690, 360, 50, tolerance: 40) > 500, "no word of what to do");
-        Assert.Empty(log.Errors);
     }
 
     [DisplayFact]
     public void The_weigh_in_shows_the_reading_on_its_dial_the_chart_of_past_readings_and_the_ok_button()
     {
-        using var log = new LogCapture();
         var shot = Play(7, loop =>
         {
             SC.GetC<RoleData>()!.SetRoleData(WeighInData.WeightKey, 74.5f);
@@ -104,10 +95,9 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
             LevelPanelComponent? offer = null;
             RunUntil(loop, () => (offer = SC.GetC<UIManager>()!.GameGUI?.Node.GetComponentInChildren<LevelPanelComponent>()) is { Node.ActiveInHierarchy: true });
             offer!.OK();
-            WeighScale? scale = null;
-            RunUntil(loop, () => (scale = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<WeighScale>()) is { IsActiveAndEnabled: true });
+            var scale = Shown<WeighScale>(loop);
             Steps(loop, 2);
-            scale!.Pad!.OnPointerDown(null!);
+            scale.Pad!.OnPointerDown(null!);
             RunUntil(loop, () => scale.Needle.Settled);
             Steps(loop, 30);
         });
@@ -116,12 +106,12 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
         Assert.True(shot.CountNear(Palette.Plum, 150, 125, 240, 60, tolerance: 40) > 1000, "no reading");
         Assert.True(shot.CountNear(Palette.Coral, 330, 250, 40, 50, tolerance: 30) > 60, "no newest bar");
         Assert.True(shot.CountNear(Palette.Cream, 200, 870, 140, 45, tolerance: 30) > 150, "no OK label");
-        Assert.Empty(log.Errors);
     }
 
-    /// <summary>Boots in the lobby, moves on to the level, presses start, plays, captures.</summary>
+    /// <summary>Boots in the lobby, moves on to the level, presses start, plays, captures; nothing may log an error.</summary>
     private Screenshot Play(int level, Action<GameLoop> play)
     {
+        using var log = new LogCapture();
         using (var backend = new RaylibBackend())
         {
             var loop = LobbyBoot.Boot(backend, _folder);
@@ -132,7 +122,16 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
             play(loop);
             Assert.True(backend.SaveScreenshot(PathOf(level)));
         }
+        Assert.Empty(log.Errors);
         return Screenshot.Load(PathOf(level));
+    }
+
+    /// <summary>The level's panel of type <typeparamref name="T"/> on the canvas, once it is up.</summary>
+    private static T Shown<T>(GameLoop loop) where T : Component
+    {
+        T? panel = null;
+        RunUntil(loop, () => (panel = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<T>()) is { IsActiveAndEnabled: true });
+        return panel!;
     }
 
     internal static void RunUntil(GameLoop loop, Func<bool> condition)

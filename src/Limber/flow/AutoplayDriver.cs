@@ -32,7 +32,7 @@ public sealed class AutoplayDriver : Component
         if (_wait < Interval) return;
         _wait = 0;
         if (YogaAutoplay.DragNextPart(backend)) return;
-        if (FindButton() is { } button) backend.Click(ScreenPoint(button));
+        if (FindButton() is { } button) backend.Click(ScreenPoint(button.Node));
     }
 
     private Button? FindButton()
@@ -60,10 +60,11 @@ public sealed class AutoplayDriver : Component
         return null;
     }
 
-    private static Vector2 ScreenPoint(Button button)
+    /// <summary>The screen point at the middle of a UI node.</summary>
+    internal static Vector2 ScreenPoint(Node node)
     {
         var loop = GameLoop.Current;
-        RectTransform.Of(button.Node).GetCanvasBox(out var center, out _, out _);
+        RectTransform.Of(node).GetCanvasBox(out var center, out _, out _);
         return Canvas.CanvasToScreen(center, new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight), loop.Canvas.CanvasSize);
     }
 }

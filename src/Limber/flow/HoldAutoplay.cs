@@ -1,7 +1,4 @@
-using System.Numerics;
 using Limber.Engine.Platform;
-using Limber.Engine.Runtime;
-using Limber.Engine.Ui;
 using Limber.Ui;
 
 namespace Limber.Flow;
@@ -15,9 +12,7 @@ public static class HoldAutoplay
         foreach (var pad in HoldPad.Active)
         {
             if (pad.Held == pad.Wanted) continue;
-            var loop = GameLoop.Current;
-            RectTransform.Of(pad.Node).GetCanvasBox(out var center, out _, out _);
-            var screen = Canvas.CanvasToScreen(center, new Vector2(backend.ScreenWidth, backend.ScreenHeight), loop.Canvas.CanvasSize);
+            var screen = AutoplayDriver.ScreenPoint(pad.Node);
             if (pad.Wanted) backend.PointerDown(screen);
             else backend.PointerUp(screen);
             return true;

@@ -2,6 +2,7 @@ using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Scene;
 using Limber.Flow;
+using Limber.Mechanics;
 using Limber.Tests.Harness;
 using Limber.Tests.Mechanics;
 using Limber.Ui;
@@ -69,7 +70,7 @@ public sealed class LevelFlowTests
                 PressStart(game);
                 Assert.False(Gui.GUIIsShow(GUIString.StartGUI));
                 Assert.IsType<NormalMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
-                BreatherLevelTests.Breathe(game, BreatherLevelTests.WaitForCircle(game), follow: 6);
+                BreatherLevelTests.Breathe(game, LevelPanels.Shown<BreathingCircle>(game), follow: 6);
                 Leave(game, GameOverType.Win_Normal, "NextBtn");
 
                 Assert.Equal(50, Role.GetGold());

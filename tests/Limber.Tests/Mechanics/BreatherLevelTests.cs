@@ -1,4 +1,3 @@
-using System.Numerics;
 using Limber.Core;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
@@ -23,7 +22,7 @@ public sealed class BreatherLevelTests
         using var game = TestGame.Boot();
         LevelFlowTests.JumpTo(game, 5);
         LevelFlowTests.PressStart(game);
-        var circle = WaitForCircle(game);
+        var circle = LevelPanels.Shown<BreathingCircle>(game);
         var ring = circle.Node.Find("Item/Circle")!;
         var sizes = new List<float>();
         var colours = new HashSet<Engine.Rendering.Color>();
@@ -44,14 +43,6 @@ public sealed class BreatherLevelTests
         Assert.Null(SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<BreathingCircle>());
     }
 
-    internal static BreathingCircle WaitForCircle(TestGame game)
-    {
-        BreathingCircle? circle = null;
-        game.RunUntil(() => (circle = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<BreathingCircle>()) is { IsActiveAndEnabled: true },
-            "the breathing circle");
-        return circle!;
-    }
-
     /// <summary>
     /// Presses and lets go of the pad as a person following the first <paramref name="follow"/> breaths would, a
     /// quarter of a second late at each turn; then holds no more until the breaths are over.
@@ -59,8 +50,7 @@ public sealed class BreatherLevelTests
     internal static void Breathe(TestGame game, BreathingCircle circle, int follow, Action? everyFrame = null)
     {
         var pad = circle.Pad!;
-        RectTransform.Of(pad.Node).GetCanvasBox(out var center, out _, out _);
-        var screen = Canvas.CanvasToScreen(center, new Vector2(game.Backend.ScreenWidth, game.Backend.ScreenHeight), game.Loop.Canvas.CanvasSize);
+        var screen = LevelPanels.ScreenPoint(game, pad.Node);
         var late = 0;
         for (var frame = 0; !circle.Guide.Done; frame++)
         {

@@ -20,10 +20,8 @@ public sealed class JellyLevelTests
         using var game = TestGame.Boot();
         LevelFlowTests.JumpTo(game, 4);
         LevelFlowTests.PressStart(game);
-        JellyDrops? Panel() => SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<JellyDrops>();
         Node? Find(string name) => SceneGraph.Active.FindPath("ItemParent")?.FindInSubtree(name);
-        game.RunUntil(() => Panel() is { IsActiveAndEnabled: true, CanDrop: true }, "the ball swaying");
-        var drops = Panel()!;
+        var drops = LevelPanels.Shown<JellyDrops>(game, d => d.CanDrop);
         var cushion = Find("Cushion")!.GetComponent<PushMe>()!;
         var ball = Find("Ball")!;
         var rest = cushion.originalVertices[cushion.iBottomIndex];

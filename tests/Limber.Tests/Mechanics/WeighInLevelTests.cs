@@ -126,11 +126,9 @@ public sealed class WeighInLevelTests
     {
         LevelFlowTests.PressStart(game);
         LevelFlowTests.Answer(game, "OkBtn");
-        WeighScale? scale = null;
-        game.RunUntil(() => (scale = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<WeighScale>()) is { IsActiveAndEnabled: true }
-            && scale.Readings is not null && scale.Node.Find("Item/OkBtn") is { ActiveSelf: false }, "the scale");
+        var scale = LevelPanels.Shown<WeighScale>(game, s => s.Node.Find("Item/OkBtn") is { ActiveSelf: false });
         game.Step();
-        return scale!;
+        return scale;
     }
 
     /// <summary>Holds the plate until the needle settles.</summary>
@@ -144,11 +142,7 @@ public sealed class WeighInLevelTests
         Assert.True(scale.Node.Find("Item/OkBtn")!.ActiveSelf);
     }
 
-    private static Vector2 PadPoint(TestGame game, WeighScale scale)
-    {
-        RectTransform.Of(scale.Pad!.Node).GetCanvasBox(out var center, out _, out _);
-        return Canvas.CanvasToScreen(center, new Vector2(game.Backend.ScreenWidth, game.Backend.ScreenHeight), game.Loop.Canvas.CanvasSize);
-    }
+    private static Vector2 PadPoint(TestGame game, WeighScale scale) => LevelPanels.ScreenPoint(game, scale.Pad!.Node);
 
     private static string Text(WeighScale scale, string path) => scale.Node.Find(path)!.GetComponent<MyText>()!.Value;
 
