@@ -64,8 +64,8 @@ public static class MotionElements
             UiNode.Panel("Item").Stretch().Children(
                 UiNode.Image("Card", "Panel_Card").At(0, 378).Size(600, 210),
                 UiNode.Message("Count", "Push_DropCount", 32, Palette.PlumSoft, TextStyle.Title).At(0, 440).Size(400, 48),
-                UiNode.Message("Last", "Push_Squash", 38, Palette.Coral, TextStyle.Title).At(-140, 386).Size(280, 56),
-                UiNode.Message("Best", "Push_Best", 38, Palette.Plum, TextStyle.Title).At(140, 386).Size(280, 56),
+                UiNode.Message("Last", "Push_Squash", 34, Palette.Coral, TextStyle.Title).At(-146, 386).Size(290, 56).Set("Wrap", false),
+                UiNode.Message("Best", "Push_Best", 34, Palette.Plum, TextStyle.Title).At(146, 386).Size(290, 56).Set("Wrap", false),
                 UiNode.Message("Hint", "Push_AimHint", 30, Palette.PlumSoft).At(0, 322).Size(560, 44),
                 Windows.Parts.LabelledButton("Drop", "Button_Primary", "Push_Drop", -548, width: 380, height: 104)))
         .ToJson();

@@ -46,8 +46,8 @@ public static class PanelElements
                         UiNode.Fill("Needle", Palette.Coral).At(-240, 0).Size(10, 46)),
                     UiNode.Message("Hint", "Scale_StepOn", 28, Palette.PlumSoft).At(0, -10).Size(560, 40),
                     UiNode.Panel("Chart").At(0, -82).Size(420, 64).Children(bars)),
-                UiNode.Image("Pad", "Button_Primary", raycast: true).With("HoldPad", JsonNode.NewObject()).At(0, -540).Size(480, 120).Child(
-                    UiNode.Message("Label", "Scale_HoldPad", 38, Palette.Cream, TextStyle.Title).Stretch(24)),
+                UiNode.Image("Pad", "Button_Primary", raycast: true).With("HoldPad", JsonNode.NewObject()).At(0, -540).Size(520, 120).Child(
+                    UiNode.Message("Label", "Scale_HoldPad", 34, Palette.Cream, TextStyle.Title).Stretch(24)),
                 Windows.Parts.LabelledButton("OkBtn", "Button_Primary", "Panel_Ok", -540).Inactive()))
             .ToJson();
     }
