@@ -16,6 +16,8 @@ public static class ContentFiles
         ("Prefab/GameElement/Item/DropPanel.prefab", MotionElements.DropPanel),
         ("Prefab/GameElement/Item/JellyCushion.prefab", MotionElements.JellyCushion),
         ("Prefab/GameElement/Item/JellyBall.prefab", MotionElements.JellyBall),
+        ("Prefab/GameElement/Item/BreathPanel.prefab", PanelElements.BreathPanel),
+        ("Prefab/GameElement/Item/ScalePanel.prefab", PanelElements.ScalePanel),
         ("Prefab/GameElement/Level/1.prefab", () => YogaLevels.MorningStretch(1)),
         ("Prefab/GameElement/Level/2.prefab", () => MotionLevels.JogInPlace(2)),
         ("Prefab/GameElement/Level/3.prefab", () => YogaLevels.TreePose(3)),

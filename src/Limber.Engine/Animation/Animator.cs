@@ -22,6 +22,9 @@ public sealed class Animator : Component
     private Quaternion[] _rest = [];
     private bool _bound;
 
+    /// <summary>How fast every layer plays: 1 is as authored, 0 holds the pose.</summary>
+    public float Speed = 1f;
+
     public AnimatorController? Controller
     {
         get => _controller;
@@ -109,7 +112,7 @@ public sealed class Animator : Component
         _bound = true;
     }
 
-    protected override void Update() => Step(GameLoop.Current.Clock.DeltaTime);
+    protected override void Update() => Step(GameLoop.Current.Clock.DeltaTime * Speed);
 
     /// <summary>Advances by <paramref name="deltaTime"/> seconds and writes the pose to the bones.</summary>
     public void Step(float deltaTime)

@@ -10,14 +10,15 @@ using Limber.Ui;
 namespace Limber.Flow;
 
 /// <summary>
-/// Plays the game on the headless backend the way a player would: every half second it drags a pose
+/// Plays the game on the headless backend the way a player would: it holds a hold pad whenever its owner
+/// asks for a hold and lets go when it asks for that; every half second it drags a pose
 /// marker onto its target when a yoga step waits for one, or else clicks, through the real event system,
 /// the first button it prefers in the topmost window that is shown, or in a panel a level has placed.
 /// </summary>
 public sealed class AutoplayDriver : Component
 {
     /// <summary>Button names in the order a player who wants to go on would press them.</summary>
-    public static readonly string[] Preferred = ["NextBtn", "OkBtn", "Button", "Run", "Add", "StartBtn"];
+    public static readonly string[] Preferred = ["NextBtn", "OkBtn", "Button", "Run", "Step", "Drop", "Add", "StartBtn"];
 
     public float Interval = 0.5f;
 
@@ -27,11 +28,12 @@ public sealed class AutoplayDriver : Component
     protected override void Update()
     {
         if (GameLoop.Current.Backend is not HeadlessBackend backend || backend.HasPendingInput) return;
+        if (HoldAutoplay.Follow(backend)) return;
         _wait += GameLoop.Current.Clock.DeltaTime;
         if (_wait < Interval) return;
         _wait = 0;
         if (YogaAutoplay.DragNextPart(backend)) return;
-        if (FindButton() is { } button) backend.Click(ScreenPoint(button));
+        if (FindButton() is { } button) backend.Click(ScreenPoint(button.Node));
     }
 
     private Button? FindButton()
@@ -59,10 +61,11 @@ public sealed class AutoplayDriver : Component
         return null;
     }
 
-    private static Vector2 ScreenPoint(Button button)
+    /// <summary>The screen point at the middle of a UI node.</summary>
+    internal static Vector2 ScreenPoint(Node node)
     {
         var loop = GameLoop.Current;
-        RectTransform.Of(button.Node).GetCanvasBox(out var center, out _, out _);
+        RectTransform.Of(node).GetCanvasBox(out var center, out _, out _);
         return Canvas.CanvasToScreen(center, new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight), loop.Canvas.CanvasSize);
     }
 }

@@ -2,7 +2,9 @@ using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Scene;
 using Limber.Flow;
+using Limber.Mechanics;
 using Limber.Tests.Harness;
+using Limber.Tests.Mechanics;
 using Limber.Ui;
 
 namespace Limber.Tests.Game;
@@ -68,7 +70,7 @@ public sealed class LevelFlowTests
                 PressStart(game);
                 Assert.False(Gui.GUIIsShow(GUIString.StartGUI));
                 Assert.IsType<NormalMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
-                Answer(game, "OkBtn");
+                BreatherLevelTests.Breathe(game, LevelPanels.Shown<BreathingCircle>(game), follow: 6);
                 Leave(game, GameOverType.Win_Normal, "NextBtn");
 
                 Assert.Equal(50, Role.GetGold());
@@ -100,8 +102,8 @@ public sealed class LevelFlowTests
 
         PressStart(game);
         Answer(game, "CancelBtn");
-        Assert.Equal(GameOverType.Lose_Normal, SC.GetC<RoleManager>()!.GetGameOverType());
-        Leave(game, GameOverType.Lose_Normal, "ResetBtn");
+        Assert.Equal(GameOverType.Lose_Weight, SC.GetC<RoleManager>()!.GetGameOverType());
+        Leave(game, GameOverType.Lose_Weight, "ResetBtn");
 
         var again = ReachLobby(game, "7");
         Assert.NotSame(lost, again);

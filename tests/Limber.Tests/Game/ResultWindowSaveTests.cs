@@ -1,7 +1,9 @@
 using Limber.Core;
 using Limber.Data;
 using Limber.Flow;
+using Limber.Mechanics;
 using Limber.Tests.Harness;
+using Limber.Tests.Mechanics;
 using Limber.Ui;
 using static Limber.Tests.Game.LevelFlowTests;
 
@@ -16,7 +18,7 @@ public sealed class ResultWindowSaveTests
     private static void PlayToResult(TestGame game)
     {
         PressStart(game);
-        Answer(game, "OkBtn");
+        BreatherLevelTests.Breathe(game, LevelPanels.Shown<BreathingCircle>(game), follow: 6);
         game.RunUntil(() => SC.GetC<GUIManager>()!.GUIIsShow(GUIString.GameOverGUI), "the result window");
     }
 

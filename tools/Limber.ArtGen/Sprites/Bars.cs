@@ -7,7 +7,7 @@ namespace Limber.ArtGen.Sprites;
 
 /// <summary>
 /// The progress bar: a sunken track and a glossy fill that sits inside it with <see cref="Inset"/> pixels
-/// to spare on every side. Both stretch in width.
+/// to spare on every side, in the game's warm gradient or in white to be tinted. All stretch in width.
 /// </summary>
 public static class Bars
 {
@@ -32,16 +32,25 @@ public static class Bars
     public static Sprite Fill()
     {
         const int height = Height - 2 * Inset;
+        return Glossy("Bar_Fill", Paints.Horizontal(Palette.Coral, Palette.Sun, height / 2f, Width - 2 * Inset - height / 2f), Palette.Coral);
+    }
+
+    /// <summary>The fill in white, for a bar whose colour tells something.</summary>
+    public static Sprite Tint() => Glossy("Bar_Tint", Paints.Solid(new Color(255, 255, 255)), new Color(200, 200, 200));
+
+    private static Sprite Glossy(string name, Paint paint, Color shade)
+    {
+        const int height = Height - 2 * Inset;
         var canvas = new Canvas(Width - 2 * Inset, height);
         var fill = Pill(canvas.Centre, canvas.Width, height);
 
-        canvas.Fill(fill, Paints.Horizontal(Palette.Coral, Palette.Sun, height / 2f, canvas.Width - height / 2f));
+        canvas.Fill(fill, paint);
         canvas.Fill(fill.Intersect(p => p.Y - height * 0.75f).Minus(fill.Move(new Vector2(0, -3))),
-            Style.Deeper(Palette.Coral).WithAlpha(0.25f));
+            Style.Deeper(shade).WithAlpha(0.25f));
         var gloss = Pill(new Vector2(canvas.Width / 2f, height * 0.3f), canvas.Width - 14, height * 0.3f);
         canvas.Fill(gloss, Paints.Vertical(Color.White.WithAlpha(0.6f), Color.White.WithAlpha(0.15f), 3, height * 0.45f));
 
-        return new Sprite("Bar_Fill", canvas, Border(height), Insets.None);
+        return new Sprite(name, canvas, Border(height), Insets.None);
     }
 
     private static Sdf Pill(Vector2 centre, float width, float height) =>

@@ -9,7 +9,8 @@ public static class MotionLevels
 {
     /// <summary>
     /// Jog in place: the player runs while the camera follows closely and the room fades into a soft haze;
-    /// every tap of + on the distance panel runs half a kilometre further, three kilometres win.
+    /// taps on the step button in a steady rhythm run the three kilometres; the covered distance stays on
+    /// the panel a moment before the result.
     /// </summary>
     public static JsonNode JogInPlace(int number) => Elements.Node($"{number}", Elements.Machine(
         LevelSkeleton.Build($"Level_{number}", mode: "NormalMode", firstStep: "Warm",
@@ -23,7 +24,10 @@ public static class MotionLevels
                 .Game("SetFog", Float(3.5f), Float(1.5f), Float(9f), Float(1.5f))
                 .Do("MyCreateItem", ("TemplateName", "RunPanel"), ("Parent", "@Canvas"), ("finishEvent", "Shown"))
                 .On("Shown", "Running"))
-            .State("Running", s => s.On("Event_Finished", "Win"))
+            .State("Running", s => s.On("Event_Finished", "Covered"))
+            .State("Covered", s => s
+                .Do("Wait", ("time", 1.2f), ("finishEvent", "Shown"))
+                .On("Shown", "Win"))
             .State("Win", s =>
             {
                 s.Do("MyClearItem", ("TemplateName", "RunPanel"))
@@ -34,24 +38,27 @@ public static class MotionLevels
                 LevelSkeleton.Finish(s, "Win_Weight", LevelSkeleton.Rewards(("Gold", 90), ("Weight", -2)));
             })));
 
-    /// <summary>Jelly squash: a wobbly cushion appears beside the mat; the player drops a ball on it and watches it squash.</summary>
+    /// <summary>
+    /// Jelly squash: a wobbly cushion appears beside the mat with a ball swaying above it; the player lets the
+    /// ball go three times, aiming for the middle, and cheers at the end.
+    /// </summary>
     public static JsonNode JellySquash(int number) => Elements.Node($"{number}", Elements.Machine(
         LevelSkeleton.Build($"Level_{number}", mode: "NormalMode", firstStep: "Place",
                 init: s => s.Game("SetWeightData", Int(90), Float(0)).Sending(StateBuilder.Finished))
             .State("Place", s => s
                 .Do("MyCreateItem", ("TemplateName", "JellyCushion"), ("finishEvent", "Placed"))
-                .On("Placed", "Offer"))
-            .State("Offer", s => s
+                .On("Placed", "Hang"))
+            .State("Hang", s => s
+                .Do("MyCreateItem", ("TemplateName", "JellyBall"), ("finishEvent", "Hung"))
+                .On("Hung", "Drops"))
+            .State("Drops", s => s
                 .Do("MyCreateItem", ("TemplateName", "DropPanel"), ("Parent", "@Canvas"))
-                .On("Event_Finished", "Drop"))
-            .State("Drop", s => s
+                .On("Event_Finished", "Cheer"))
+            .State("Cheer", s => s
                 .Do("MyClearItem", ("TemplateName", "DropPanel"))
-                .Do("MyCreateItem", ("TemplateName", "JellyBall"), ("finishEvent", "Dropped"))
-                .On("Dropped", "Squash"))
-            .State("Squash", s => s
                 .Game("SetArmWeight", Float(1))
                 .Do("MyAnimator_PlayerAction", ("ActionType", "One"))
-                .Do("Wait", ("time", 2.5f), ("finishEvent", "Watched"))
+                .Do("Wait", ("time", 1.5f), ("finishEvent", "Watched"))
                 .On("Watched", "Win"))
             .State("Win", s =>
             {

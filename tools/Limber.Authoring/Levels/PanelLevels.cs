@@ -1,25 +1,40 @@
 using Limber.Engine.Json;
+using Limber.Mechanics;
 
 namespace Limber.Authoring.Levels;
 
-/// <summary>Levels played with panels and waits only.</summary>
+/// <summary>The quiet levels: a guided breather and a weigh-in, played on panels.</summary>
 public static class PanelLevels
 {
-    /// <summary>A breather: a card offering a short break; either answer wins a little gold.</summary>
+    /// <summary>
+    /// A breather: six slow breaths guided by a circle; the player holds while it grows and lets go while it
+    /// shrinks. Following most of them wins a little gold; following almost none loses the level.
+    /// </summary>
     public static JsonNode Breather(int number) => Elements.Node($"{number}", Elements.Machine(
-        LevelSkeleton.Build($"Level_{number}", mode: "NormalMode", firstStep: "Welcome")
-            .State("Welcome", s => s
-                .Do("MyShowPanel", ("PanelName", "E"), ("OkEvent", "Go"), ("CancelEvent", "Go"))
-                .On("Go", "Win"))
-            .State("Win", s => LevelSkeleton.Finish(s, "Win_Normal", LevelSkeleton.Rewards(("Gold", 50))))));
+        LevelSkeleton.Build($"Level_{number}", mode: "NormalMode", firstStep: "Breathe")
+            .State("Breathe", s => s
+                .Do("MyCreateItem", ("TemplateName", "BreathPanel"), ("Parent", "@Canvas"))
+                .On("Event_Finished", "Win")
+                .On(BreathingCircle.MissedEvent, "Lose"))
+            .State("Win", s => LevelSkeleton.Finish(s.Do("MyClearItem", ("TemplateName", "BreathPanel")), "Win_Normal",
+                LevelSkeleton.Rewards(("Gold", 50))))
+            .State("Lose", s => LevelSkeleton.Finish(s.Do("MyClearItem", ("TemplateName", "BreathPanel")), "Lose_Normal",
+                LevelSkeleton.Rewards()))));
 
-    /// <summary>A weigh-in: stepping on the scale pays and shows the weight lost; declining ends the level as a loss.</summary>
+    /// <summary>
+    /// A weigh-in: the player is asked to step on the scale; standing still on it until the needle settles
+    /// reads the saved weight into the history and wins; declining ends the level without a reading.
+    /// </summary>
     public static JsonNode WeighIn(int number) => Elements.Node($"{number}", Elements.Machine(
         LevelSkeleton.Build($"Level_{number}", mode: "NormalMode", firstStep: "Offer")
             .State("Offer", s => s
                 .Do("MyShowPanel", ("PanelName", "ChengZhong"), ("OkEvent", "Yes"), ("CancelEvent", "No"))
-                .On("Yes", "Win")
-                .On("No", "Lose"))
-            .State("Win", s => LevelSkeleton.Finish(s, "Win_Weight", LevelSkeleton.Rewards(("Gold", 80), ("Weight", -1))))
-            .State("Lose", s => LevelSkeleton.Finish(s, "Lose_Normal", LevelSkeleton.Rewards()))));
+                .On("Yes", "Weigh")
+                .On("No", "Declined"))
+            .State("Weigh", s => s
+                .Do("MyCreateItem", ("TemplateName", "ScalePanel"), ("Parent", "@Canvas"))
+                .On("Event_Finished", "Win"))
+            .State("Win", s => LevelSkeleton.Finish(s.Do("MyClearItem", ("TemplateName", "ScalePanel")), "Win_Weight",
+                LevelSkeleton.Rewards(("Gold", 80), ("Weight", -1))))
+            .State("Declined", s => LevelSkeleton.Finish(s, "Lose_Weight", LevelSkeleton.Rewards()))));
 }

@@ -22,7 +22,7 @@ public static class GameOverWindow
                     UiNode.Message("Praise", "Result_Praise", 46, Palette.PlumSoft, TextStyle.Title).At(0, 20).Size(520, 70),
                     Gold(-80),
                     Parts.LabelledButton("NextBtn", "Button_Primary", "Result_Next", -220)),
-                Result(GameOverType.Lose_Normal, 640, Losing()),
+                Result(GameOverType.Lose_Normal, 640, Losing("Result_Lose")),
                 Result(GameOverType.Win_Weight, 760,
                     Title("Result_Win", 280, Palette.Coral),
                     Parts.StarRow(170, won: true),
@@ -30,7 +30,8 @@ public static class GameOverWindow
                         UiNode.Message("Text", "Result_WeightLoss", 60, Palette.Cream, TextStyle.Title).Stretch(14)),
                     Gold(-90),
                     Parts.LabelledButton("NextBtn", "Button_Primary", "Result_Next", -240)),
-                Result(GameOverType.Lose_Weight, 640, Losing())))
+                // A weight level ends this way when the player passed on it, not when they fell short.
+                Result(GameOverType.Lose_Weight, 640, Losing("Result_WeighInSkipped"))))
         .ToJson();
 
     private static UiNode Result(GameOverType type, float cardHeight, params UiNode[] content) =>
@@ -38,9 +39,9 @@ public static class GameOverWindow
             .Child(Parts.Card(620, cardHeight))
             .Children(content);
 
-    private static UiNode[] Losing() =>
+    private static UiNode[] Losing(string titleID) =>
     [
-        Title("Result_Lose", 220, Palette.PlumSoft),
+        Title(titleID, 220, Palette.PlumSoft),
         Parts.StarRow(100, won: false),
         Parts.LabelledButton("ResetBtn", "Button_Primary", "Result_Retry", -60),
         Parts.LabelledButton("NextBtn", "Button_Ghost", "Result_Skip", -190, height: 100),
