@@ -1,6 +1,7 @@
 using System.Numerics;
 using Limber.Engine.Rendering;
 using Limber.Engine.Scene;
+using Limber.Mechanics;
 using Limber.Ui;
 
 namespace Limber.Assets;
@@ -77,6 +78,10 @@ public static class HomeGym
         MeshNodes.Piece(shelf, "Board", Soft, Shelf, Vector3.Zero, new Vector3(0.26f, 0.05f, 0.9f));
         Dumbbell(shelf, "Dumbbell A", new Vector3(-0.02f, 0.08f, -0.22f), Palette.Plum);
         Dumbbell(shelf, "Dumbbell B", new Vector3(-0.02f, 0.08f, 0.18f), Palette.Plum);
+
+        root.AddComponent<RoomComponent>();
+        DumbbellSet.Build(root);
+        FaceSets.Build(root);
 
         var light = new Node("Light", root).AddComponent<Light>();
         light.Transform.LookAt(light.Transform.Position + new Vector3(0.2f, -1f, 0.9f));

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Limber.Engine.Physics;
+using Limber.Engine.Rendering;
+using Limber.Engine.Scene;
+using Limber.Mechanics;
+using Limber.Ui;
+
+namespace Limber.Assets;
+
+/// <summary>
+/// The face sets "Face_Eye" (two soft eye patches) and "Face_Cuke" (two cucumber slices): the items stand
+/// on a little spa tray at the player's side, in the plane just in front of the face, and snap onto a
+/// spot over each eye; the spots ride on the head. Hidden until a level shows one.
+/// </summary>
+public static class FaceSets
+{
+    public const int SpotCount = 2;
+    public const float SnapDistance = 0.05f;
+
+    /// <summary>The player's head bone when standing still on the mat (the figure turned to face the camera).</summary>
+    public static readonly Vector3 HeadRest = HomeGym.MatSpot + new Vector3(0, 1.30f, 0);
+    /// <summary>The spots over the eyes in the head bone's space (+Z out of the face), a little in front of them.</summary>
+    public static readonly Vector3[] Eyes = [new(0.07f, 0.112f, 0.19f), new(-0.07f, 0.112f, 0.19f)];
+    /// <summary>How far in front of the head bone the items are dragged (toward the camera).</summary>
+    public const float Front = 0.19f;
+
+    private static readonly Color Tray = Palette.Cream;
+    private static readonly Color PatchPink = new(246, 172, 192);
+    private static readonly Color PatchShine = new(255, 218, 228);
+    private static readonly Color CukeSkin = new(96, 156, 92);
+    private static readonly Color CukeFlesh = new(206, 234, 172);
+
+    private static readonly Mesh Soft = MeshBuilder.RoundedBox(Vector3.One, 0.3f, 4);
+    private static readonly Mesh Rod = MeshBuilder.Cylinder(0.5f, 1f, 20);
+
+    public static void Build(Node parent)
+    {
+        Set(parent, FaceType.Eye, EyePatch);
+        Set(parent, FaceType.Cuke, CucumberSlice);
+    }
+
+    /// <summary>Where the tray's items rest, in the world: side by side beside the player's shoulder.</summary>
+    public static Vector3 RestOf(int index) => new(0.25f + 0.13f * index, HeadRest.Y - 0.22f, HeadRest.Z - Front);
+
+    private static void Set(Node parent, FaceType type, Func<Node, string, Node> look)
+    {
+        var set = new Node(RoomItemName.Face(type), parent);
+        set.Transform.Position = Vector3.Zero;
+        set.Transform.Rotation = Quaternion.Identity;
+        set.AddComponent<RoomItemComponent>().InitShow = false;
+
+        var head = new Node("Spots", set);
+        head.Transform.Position = HeadRest;
+        head.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        head.AddComponent<HeadFollow>();
+        var spots = new TouchTarget[Eyes.Length];
+        for (var i = 0; i < Eyes.Length; i++)
+        {
+            spots[i] = MeshNodes.Group(head, $"Eye_{i}", Eyes[i]).AddComponent<TouchTarget>();
+            spots[i].minDis = SnapDistance;
+        }
+
+        var tray = MeshNodes.Group(set, "Tray", new Vector3(0.31f, 0, HeadRest.Z - Front + 0.06f));
+        MeshNodes.Piece(tray, "Top", Soft, Tray, new Vector3(0, RestOf(0).Y - 0.045f, 0), new Vector3(0.32f, 0.03f, 0.16f));
+        MeshNodes.Piece(tray, "Post", Rod, Palette.PlumSoft, new Vector3(0, (RestOf(0).Y - 0.06f) / 2, 0), new Vector3(0.03f, RestOf(0).Y - 0.06f, 0.03f));
+        MeshNodes.Piece(tray, "Foot", Rod, Palette.PlumSoft, new Vector3(0, 0.01f, 0), new Vector3(0.22f, 0.02f, 0.22f));
+
+        var items = MeshNodes.Group(set, "Items", Vector3.Zero);
+        for (var i = 0; i < SpotCount; i++)
+        {
+            var node = look(items, $"{type}_{i}");
+            node.Transform.Position = RestOf(i);
+            node.Layer = DumbbellSet.TouchLayer;
+            node.AddComponent<BoxCollider>().Size = new Vector3(0.11f, 0.08f, 0.05f);
+            node.AddComponent<TouchItem_Face>().TargetList.AddRange(spots);
+        }
+
+        var control = set.AddComponent<TouchItemControl_Face>();
+        control.planeNormal = -Vector3.UnitZ;
+        control.TargetLayers = 1 << DumbbellSet.TouchLayer;
+    }
+
+    /// <summary>A soft oval gel pad with a shine.</summary>
+    private static Node EyePatch(Node parent, string name)
+    {
+        var patch = new Node(name, parent);
+        MeshNodes.Piece(patch, "Pad", Soft, PatchPink, Vector3.Zero, new Vector3(0.1f, 0.06f, 0.02f));
+        MeshNodes.Piece(patch, "Shine", Soft, PatchShine, new Vector3(-0.018f, 0.012f, -0.008f), new Vector3(0.04f, 0.02f, 0.01f));
+        return patch;
+    }
+
+    /// <summary>A round slice: dark green skin, pale flesh and a ring of seeds.</summary>
+    private static Node CucumberSlice(Node parent, string name)
+    {
+        var slice = new Node(name, parent);
+        Disc(slice, "Skin", CukeSkin, 0, 0.085f, 0.016f);
+        Disc(slice, "Flesh", CukeFlesh, -0.004f, 0.072f, 0.012f);
+        for (var k = 0; k < 6; k++)
+        {
+            var angle = k * MathF.Tau / 6;
+            var seed = MeshNodes.Piece(slice, "Seed", Soft, Palette.Cream, new Vector3(0.017f * MathF.Cos(angle), 0.017f * MathF.Sin(angle), -0.012f),
+                new Vector3(0.008f, 0.012f, 0.004f));
+            seed.Transform.LocalEulerAngles = new Vector3(0, 0, angle * 180f / MathF.PI - 90f);
+        }
+        return slice;
+    }
+
+    private static void Disc(Node parent, string name, Color colour, float z, float diameter, float thickness) =>
+        MeshNodes.Piece(parent, name, Rod, colour, new Vector3(0, 0, z), new Vector3(diameter, thickness, diameter))
+            .Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
+}
