@@ -9,8 +9,9 @@ namespace Limber.Assets;
 
 /// <summary>
 /// The face sets "Face_Eye" (two soft eye patches) and "Face_Cuke" (two cucumber slices): the items stand
-/// on a little spa tray at the player's side, in the plane just in front of the face, and snap onto a
-/// spot over each eye; the spots ride on the head. Hidden until a level shows one.
+/// on a little spa table in front of the player and snap onto a spot over each eye; the spots ride on the
+/// head. Items and spots lie in a plane a little in front of the face, clear of a heavy body's belly, so
+/// from the camera an item on its spot sits on the eye. Hidden until a level shows one.
 /// </summary>
 public static class FaceSets
 {
@@ -19,10 +20,14 @@ public static class FaceSets
 
     /// <summary>The player's head bone when standing still on the mat (the figure turned to face the camera).</summary>
     public static readonly Vector3 HeadRest = HomeGym.MatSpot + new Vector3(0, 1.30f, 0);
-    /// <summary>The spots over the eyes in the head bone's space (+Z out of the face), a little in front of them.</summary>
-    public static readonly Vector3[] Eyes = [new(0.07f, 0.112f, 0.19f), new(-0.07f, 0.112f, 0.19f)];
     /// <summary>How far in front of the head bone the items are dragged (toward the camera).</summary>
-    public const float Front = 0.19f;
+    public const float Front = 0.35f;
+    /// <summary>
+    /// The spots over the eyes in the head bone's space (+Z out of the face): out in the items' plane, a
+    /// little lower and closer together than the eyes, so that from the face levels' camera they cover them.
+    /// </summary>
+    public static readonly Vector3[] Eyes = [new(0.065f, 0.097f, Front), new(-0.065f, 0.097f, Front)];
+    private const float TableTop = 0.86f;
 
     private static readonly Color Tray = Palette.Cream;
     private static readonly Color PatchPink = new(246, 172, 192);
@@ -39,8 +44,8 @@ public static class FaceSets
         Set(parent, FaceType.Cuke, CucumberSlice);
     }
 
-    /// <summary>Where the tray's items rest, in the world: side by side beside the player's shoulder.</summary>
-    public static Vector3 RestOf(int index) => new(0.25f + 0.13f * index, HeadRest.Y - 0.22f, HeadRest.Z - Front);
+    /// <summary>Where the table's items rest, in the world: side by side, upright, facing the camera.</summary>
+    public static Vector3 RestOf(int index) => new(index == 0 ? -0.11f : 0.11f, TableTop + 0.055f, HeadRest.Z - Front);
 
     private static void Set(Node parent, FaceType type, Func<Node, string, Node> look)
     {
@@ -60,10 +65,10 @@ public static class FaceSets
             spots[i].minDis = SnapDistance;
         }
 
-        var tray = MeshNodes.Group(set, "Tray", new Vector3(0.31f, 0, HeadRest.Z - Front + 0.06f));
-        MeshNodes.Piece(tray, "Top", Soft, Tray, new Vector3(0, RestOf(0).Y - 0.045f, 0), new Vector3(0.32f, 0.03f, 0.16f));
-        MeshNodes.Piece(tray, "Post", Rod, Palette.PlumSoft, new Vector3(0, (RestOf(0).Y - 0.06f) / 2, 0), new Vector3(0.03f, RestOf(0).Y - 0.06f, 0.03f));
-        MeshNodes.Piece(tray, "Foot", Rod, Palette.PlumSoft, new Vector3(0, 0.01f, 0), new Vector3(0.22f, 0.02f, 0.22f));
+        var table = MeshNodes.Group(set, "Table", new Vector3(0, 0, HeadRest.Z - Front + 0.05f));
+        MeshNodes.Piece(table, "Top", Soft, Tray, new Vector3(0, TableTop - 0.015f, 0), new Vector3(0.42f, 0.03f, 0.14f));
+        MeshNodes.Piece(table, "Post", Rod, Palette.PlumSoft, new Vector3(0, (TableTop - 0.03f) / 2, 0), new Vector3(0.035f, TableTop - 0.03f, 0.035f));
+        MeshNodes.Piece(table, "Foot", Rod, Palette.PlumSoft, new Vector3(0, 0.01f, 0), new Vector3(0.24f, 0.02f, 0.24f));
 
         var items = MeshNodes.Group(set, "Items", Vector3.Zero);
         for (var i = 0; i < SpotCount; i++)

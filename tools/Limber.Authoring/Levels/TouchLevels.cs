@@ -19,7 +19,7 @@ public static class TouchLevels
     private const string Ready = "Ready";
 
     /// <summary>Where the camera looks at the face from, and how long it takes to get there.</summary>
-    public static readonly Vector3 FaceView = new(0, 1.36f, -1.75f);
+    public static readonly Vector3 FaceView = new(0, 1.22f, -2.26f);
     private const float CameraSeconds = 0.8f;
 
     /// <summary>A bar of exactly <paramref name="target"/> kilograms from the plates whose weights are in <paramref name="offered"/>.</summary>

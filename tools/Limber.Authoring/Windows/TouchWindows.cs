@@ -25,18 +25,18 @@ public static class TouchWindows
 
     private static JsonNode Build(string name, string title, string? unit, string? over, UiNode hint)
     {
-        var info = UiNode.Panel("Info").At(0, 470).Size(660, 250).With("AdaptionHeight", Pinned(AdaPosHeight.Top)).Children(
+        var info = UiNode.Panel("Info").At(0, 466).Size(660, 262).With("AdaptionHeight", Pinned(AdaPosHeight.Top)).Children(
             UiNode.Image("Card", "Panel_Card").Stretch(),
-            UiNode.Message("Title", title, 36, Palette.PlumSoft, TextStyle.Title).At(-60, 78).Size(500, 60),
-            UiNode.Panel("Now").At(-180, -14).Size(170, 110).Child(
+            UiNode.Message("Title", title, 36, Palette.PlumSoft, TextStyle.Title).At(-60, 88).Size(500, 60),
+            UiNode.Panel("Now").At(-180, -2).Size(170, 110).Child(
                 UiNode.Label("Text", "0", 84, Palette.Teal, TextStyle.Title).Stretch()),
-            UiNode.Label("Slash", "/", 60, Palette.PlumSoft, TextStyle.Title).At(-85, -18).Size(40, 100),
-            UiNode.Panel("Target").At(0, -14).Size(150, 110).Child(
+            UiNode.Label("Slash", "/", 60, Palette.PlumSoft, TextStyle.Title).At(-85, -6).Size(40, 100),
+            UiNode.Panel("Target").At(0, -2).Size(150, 110).Child(
                 UiNode.Label("Text", "0", 64, Palette.Plum, TextStyle.Title).Stretch()));
         if (unit is not null)
-            info.Child(UiNode.Message("Unit", unit, 34, Palette.PlumSoft, TextStyle.Title).At(100, -24).Size(90, 60).Set("Alignment", "Left"));
+            info.Child(UiNode.Message("Unit", unit, 34, Palette.PlumSoft, TextStyle.Title).At(100, -12).Size(90, 60).Set("Alignment", "Left"));
         if (over is not null)
-            info.Child(UiNode.Message("Over", over, 28, Palette.Coral, TextStyle.Title).At(-60, -92).Size(500, 44).Inactive());
+            info.Child(UiNode.Message("Over", over, 28, Palette.Coral, TextStyle.Title).At(-60, -84).Size(500, 44).Inactive());
         return UiNode.Window(name).Children(
             info,
             UiNode.Panel("Btn").Child(

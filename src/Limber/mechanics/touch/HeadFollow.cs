@@ -13,7 +13,8 @@ public sealed class HeadFollow : Component
 
     protected override void LateUpdate()
     {
-        var player = SC.GetC<PlayerManager>()?.PlayerNode;
+        // Before the player is made there is no one to follow (and asking for it would log its absence).
+        var player = SC.GetC<PlayerManager>() is { PlayerEntityList.Count: > 0 } players ? players.PlayerNode : null;
         if (!ReferenceEquals(player, _player))
         {
             _player = player;
