@@ -53,6 +53,8 @@ public sealed class TouchLevelPlayTests
         Assert.Equal(("12", TouchCountGUI.Warning), (window.NowText.Value, window.NowText.Color));
         Assert.True(window.Node.Find("Info/Over")!.ActiveSelf);
         Assert.Equal("Loading", level.ActiveStateName);
+        var restart = window.Node.Find("Btn/Restart")!.Transform;
+        game.RunUntil(() => restart.LocalScale.X > 1.05f, "the restart button to pulse");
 
         game.Click(window.Node.Find("Btn/Restart")!);
         game.RunUntil(() => Roles.GetDumbbellNowWeight() == 0 && level.ActiveStateName == "Loading", "the restarted bar");
@@ -60,6 +62,8 @@ public sealed class TouchLevelPlayTests
         Assert.Equal(("0", TouchCountGUI.Normal), (window.NowText.Value, window.NowText.Color));
         Assert.False(window.Node.Find("Info/Over")!.ActiveSelf);
         Assert.Equal(10, Roles.GetDumbbellTargetWeight());
+        game.Step(30);
+        Assert.Equal(1f, restart.LocalScale.X, 0.05f);
 
         Drop(game, control, five, spots[0]);
         Drop(game, control, otherFive, spots[2]);
