@@ -66,9 +66,10 @@ public static class FaceSets
         }
 
         var table = MeshNodes.Group(set, "Table", new Vector3(0, 0, HeadRest.Z - Front + 0.05f));
-        MeshNodes.Piece(table, "Top", Soft, Tray, new Vector3(0, TableTop - 0.015f, 0), new Vector3(0.42f, 0.03f, 0.14f));
-        MeshNodes.Piece(table, "Post", Rod, Palette.PlumSoft, new Vector3(0, (TableTop - 0.03f) / 2, 0), new Vector3(0.035f, TableTop - 0.03f, 0.035f));
-        MeshNodes.Piece(table, "Foot", Rod, Palette.PlumSoft, new Vector3(0, 0.01f, 0), new Vector3(0.24f, 0.02f, 0.24f));
+        MeshNodes.Piece(table, "Top", Soft, Tray, new Vector3(0, TableTop - 0.022f, 0), new Vector3(0.5f, 0.045f, 0.18f));
+        MeshNodes.Piece(table, "Rim", Soft, Palette.PlumSoft, new Vector3(0, TableTop - 0.055f, 0), new Vector3(0.44f, 0.03f, 0.15f));
+        MeshNodes.Piece(table, "Post", Rod, Palette.PlumSoft, new Vector3(0, (TableTop - 0.06f) / 2, 0), new Vector3(0.055f, TableTop - 0.06f, 0.055f));
+        MeshNodes.Piece(table, "Foot", Rod, Palette.PlumSoft, new Vector3(0, 0.0125f, 0), new Vector3(0.32f, 0.025f, 0.32f));
 
         var items = MeshNodes.Group(set, "Items", Vector3.Zero);
         for (var i = 0; i < SpotCount; i++)
