@@ -16,6 +16,8 @@ namespace Limber.Character;
 /// </summary>
 public sealed class PlayerComponent : Component
 {
+    public const string DumbbellParentName = "DumbbellParent";
+
     private static readonly (string Bone, float Spread)[] Joints =
     [
         (HumanBones.LeftShoulder, -0.07f), (HumanBones.RightShoulder, 0.07f),
@@ -25,8 +27,6 @@ public sealed class PlayerComponent : Component
     public readonly List<BlendShapeMesh> BlendShaps = [];
     public int MaxBlendShapWeight = 150;
     public float HealthTime = 2f;
-    public const string DumbbellParentName = "DumbbellParent";
-
     public Node? DumbbellParent;
     public bool IsAwake;
     public Entity? PlayerEntity;

@@ -12,6 +12,8 @@ public sealed class GameMachineBridge : BaseMachineBridge
 {
     public const float DefaultEndSpeed = 5f;
 
+    private TouchItemControl_Dumbbell? dumbbellControl;
+
     private static RoleManager Roles => SC.GetC<RoleManager>()!;
     private static BodyIKManager Poses => SC.GetC<BodyIKManager>()!;
 
@@ -44,8 +46,6 @@ public sealed class GameMachineBridge : BaseMachineBridge
     public void SetYoagBarData(float startBar, float totalBar) => Roles.SetYoagBarData(startBar, totalBar);
 
     public void SetDumbbellWeight(int weigh) => Roles.SetDumbbellTargetWeight(weigh);
-
-    private TouchItemControl_Dumbbell? dumbbellControl;
 
     /// <summary>The dumbbell control of the room item "Dumbbell", the first found kept; null while there is none.</summary>
     public TouchItemControl_Dumbbell? DumbbellControl => dumbbellControl is { IsDestroyed: false } ? dumbbellControl : dumbbellControl = GetDumbbellControl();
