@@ -7,7 +7,7 @@ using System.Numerics;
 
 namespace Limber.Flow;
 
-/// <summary>The level targets and counters as the machines set them.</summary>
+/// <summary>The level targets and counters as the machines set them, and the touch sets they start, stop, restart and reset.</summary>
 public sealed class GameMachineBridge : BaseMachineBridge
 {
     public const float DefaultEndSpeed = 5f;
