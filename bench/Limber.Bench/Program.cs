@@ -12,5 +12,6 @@ var rows = new List<BenchRow>
     GameBenchmarks.SaveWrite(),
     YogaBenchmarks.HeadlessFrame(),
     YogaBenchmarks.WindowFrame(),
+    DumbbellBenchmarks.HeadlessFrame(),
 };
 BenchRow.PrintTable(rows);

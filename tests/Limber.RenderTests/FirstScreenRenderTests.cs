@@ -22,7 +22,11 @@ public sealed class FirstScreenRenderTests : IDisposable
         using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = _folder, Seed = 1 });
-            loop.Run(30);
+            // The window's template loads from a file: wait for it, then let it draw.
+            var gui = SC.GetC<GUIManager>()!;
+            for (var i = 0; i < 600 && !gui.GUIIsShow(GUIManager.LoadingGUIName, true); i++) loop.Tick(backend.FrameStep);
+            Assert.True(gui.GUIIsShow(GUIManager.LoadingGUIName, true), "the loading window never showed");
+            loop.Run(3);
             Assert.Equal((540, 960), (backend.ScreenWidth, backend.ScreenHeight));
             Assert.True(backend.SaveScreenshot(path));
         }

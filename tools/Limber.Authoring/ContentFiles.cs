@@ -26,6 +26,10 @@ public static class ContentFiles
         ("Prefab/GameElement/Level/6.prefab", () => YogaLevels.WarriorFlow(6)),
         ("Prefab/GameElement/Level/7.prefab", () => PanelLevels.WeighIn(7)),
         ("Prefab/GameElement/Level/8.prefab", () => YogaLevels.GrandFinale(8)),
+        ("Prefab/GameElement/Level/9.prefab", () => TouchLevels.DumbbellLevel(9, target: 10, offered: [2, 5], weight: 70, lighter: 60, gold: 70)),
+        ("Prefab/GameElement/Level/10.prefab", () => TouchLevels.DumbbellLevel(10, target: 17, offered: [2, 5, 10], weight: 60, lighter: 50, gold: 90)),
+        ("Prefab/GameElement/Level/11.prefab", () => TouchLevels.FaceLevel(11, Limber.Mechanics.FaceType.Eye, weight: 50, lighter: 45, gold: 60)),
+        ("Prefab/GameElement/Level/12.prefab", () => TouchLevels.FaceLevel(12, Limber.Mechanics.FaceType.Cuke, weight: 45, lighter: 40, gold: 60)),
     ];
 
     public static IReadOnlyList<(string Path, JsonNode Json)> All()
@@ -40,6 +44,8 @@ public static class ContentFiles
             ("Prefab/GUI/BuyYogaGUI.prefab", BuyYogaWindow.Build()),
             ("Prefab/GUI/OpenPackGUI.prefab", OpenPackWindow.Build()),
             ("Prefab/GUI/NoticeGUI.prefab", NoticeWindow.Build()),
+            ("Prefab/GUI/DumbbellGUI.prefab", TouchWindows.Dumbbell()),
+            ("Prefab/GUI/FaceGUI.prefab", TouchWindows.Face()),
         };
         foreach (var (path, build) in ElementFiles) files.Add((path, build()));
         files.Add(("Config/GameElementPath.json", Elements.Table(ElementFiles.Select(e => "Sources/" + e.Path))));

@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly List<Key> _pressed = new(8);
     private readonly StringBuilder _text = new(16);
     private bool _held;
+    private int _touches;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -25,8 +26,8 @@ public sealed class InputState
     /// <summary>The primary button went up this frame.</summary>
     public bool PrimaryUp { get; private set; }
 
-    /// <summary>1 while the mouse button is held, as a single touch.</summary>
-    public int TouchCount => _held ? 1 : 0;
+    /// <summary>Fingers on the screen as the backend reports them; a held mouse button counts as one.</summary>
+    public int TouchCount => Math.Max(_held ? 1 : 0, _touches);
 
     public IReadOnlyList<Key> KeysPressed => _pressed;
     public bool WasPressed(Key key) => _pressed.Contains(key);
@@ -57,6 +58,9 @@ public sealed class InputState
         if (held) PrimaryDown = true;
         else PrimaryUp = true;
     }
+
+    /// <summary>How many fingers touch a touch screen (0 for a mouse); stays until reported again.</summary>
+    public void SetTouchCount(int touches) => _touches = Math.Max(touches, 0);
 
     public void AddKey(Key key) => _pressed.Add(key);
     public void AddText(char c) => _text.Append(c);

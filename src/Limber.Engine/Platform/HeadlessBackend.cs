@@ -32,6 +32,8 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
     public void PointerDown(Vector2 screen) => _script.Enqueue(i => { i.SetPointer(screen); i.SetPrimary(true); });
     public void PointerMove(Vector2 screen) => _script.Enqueue(i => i.SetPointer(screen));
     public void PointerUp(Vector2 screen) => _script.Enqueue(i => { i.SetPointer(screen); i.SetPrimary(false); });
+    /// <summary>From the next frame on, <paramref name="count"/> fingers touch the screen (0: none beyond the pointer).</summary>
+    public void Touches(int count) => _script.Enqueue(i => i.SetTouchCount(count));
     public void PressKey(Key key) => _script.Enqueue(i => i.AddKey(key));
 
     public void TypeText(string text) => _script.Enqueue(i =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Limber.Engine.Rendering;
 using Limber.Engine.Scene;
+using Limber.Mechanics;
 using Limber.Ui;
 
 namespace Limber.Assets;
@@ -8,7 +9,9 @@ namespace Limber.Assets;
 /// <summary>
 /// The cosy corner of a home gym the first scene stands in, built from generated meshes: a wooden floor,
 /// two walls meeting in a corner straight ahead of the main camera, a window, a yoga mat, a plant in a
-/// pot, an exercise ball and a wall shelf with two dumbbells, under a warm light and a soft fog.
+/// pot, an exercise ball and a wall shelf with two dumbbells, under a warm light and a soft fog. It also
+/// holds the room items of the touch levels (the dumbbell stand and the face sets), hidden until a level
+/// shows one.
 /// The room is laid out with its corner at the local origin and the floor reaching into -X and -Z, then
 /// turned so the corner faces the camera.
 /// </summary>
@@ -47,7 +50,7 @@ public static class HomeGym
     public static readonly Vector3 MatSpot =
         Corner + Vector3.Transform(Mat + new Vector3(0, MatThickness / 2, 0), EulerMath.FromEuler(0, Turn, 0));
 
-    /// <summary>Fills <paramref name="root"/> with the room, its light and its fog.</summary>
+    /// <summary>Fills <paramref name="root"/> with the room, its touch sets, its light and its fog.</summary>
     public static void Build(Node root)
     {
         root.Transform.LocalPosition = Corner;
@@ -77,6 +80,10 @@ public static class HomeGym
         MeshNodes.Piece(shelf, "Board", Soft, Shelf, Vector3.Zero, new Vector3(0.26f, 0.05f, 0.9f));
         Dumbbell(shelf, "Dumbbell A", new Vector3(-0.02f, 0.08f, -0.22f), Palette.Plum);
         Dumbbell(shelf, "Dumbbell B", new Vector3(-0.02f, 0.08f, 0.18f), Palette.Plum);
+
+        root.AddComponent<RoomComponent>();
+        DumbbellSet.Build(root);
+        FaceSets.Build(root);
 
         var light = new Node("Light", root).AddComponent<Light>();
         light.Transform.LookAt(light.Transform.Position + new Vector3(0.2f, -1f, 0.9f));

@@ -20,6 +20,9 @@ public static class FirstScene
     public const string SceneName = "Scene";
     public const int UiLayer = 5;
 
+    /// <summary>Where the main camera stands, back from the room; levels that move it bring it back here.</summary>
+    public static readonly System.Numerics.Vector3 CameraHome = new(0, 1.05f, -4.5f);
+
     public static void Build(GameOptions options)
     {
         GameOptions.Current = options;
@@ -49,7 +52,7 @@ public static class FirstScene
     public static Camera BuildCamera()
     {
         var camera = new Node(CameraName).AddComponent<Camera>();
-        camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.05f, -4.5f);
+        camera.Transform.LocalPosition = CameraHome;
         camera.Node.AddComponent<Mechanics.CameraFollow>();
         new Node(ScreenShot.CaptureCameraName, camera.Node).AddComponent<Camera>().CullingMask = 0;
         return camera;

@@ -10,10 +10,14 @@ namespace Limber.Character;
 /// <summary>
 /// The player's body: the meshes whose first blend shape shows its weight (every shaped piece of the
 /// figure when none are set), and the attach points "ItemParent" and "ControlParent". A heavier body
-/// also stands its shoulders and hips a little wider apart, so the arms clear the belly.
+/// also stands its shoulders and hips a little wider apart, so the arms clear the belly. A held dumbbell
+/// goes to <see cref="DumbbellParent"/>: unless the template sets one, a grip in the right hand, its bar
+/// (along the grip's X) running front to back through the fist.
 /// </summary>
 public sealed class PlayerComponent : Component
 {
+    public const string DumbbellParentName = "DumbbellParent";
+
     private static readonly (string Bone, float Spread)[] Joints =
     [
         (HumanBones.LeftShoulder, -0.07f), (HumanBones.RightShoulder, 0.07f),
@@ -42,6 +46,7 @@ public sealed class PlayerComponent : Component
     {
         IsAwake = true;
         if (BlendShaps.Count == 0) Node.GetComponentsInChildren(BlendShaps);
+        DumbbellParent ??= Grip();
         for (var i = 0; i < Joints.Length; i++)
         {
             _joints[i] = Node.FindInSubtree(Joints[i].Bone);
@@ -85,6 +90,15 @@ public sealed class PlayerComponent : Component
         for (var i = 0; i < Joints.Length; i++)
             if (_joints[i] is { } joint)
                 joint.Transform.LocalPosition = _jointRest[i] + new Vector3(Joints[i].Spread * weight / 100f, 0, 0);
+    }
+
+    private Node? Grip()
+    {
+        if (Node.FindInSubtree(HumanBones.RightHand) is not { } hand) return null;
+        var grip = hand.Find(DumbbellParentName) ?? new Node(DumbbellParentName, hand);
+        grip.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
+        grip.Transform.LocalEulerAngles = new Vector3(0, 90f, 0);
+        return grip;
     }
 
     private Node Child(string name)

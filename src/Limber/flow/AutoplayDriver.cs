@@ -12,7 +12,8 @@ namespace Limber.Flow;
 /// <summary>
 /// Plays the game on the headless backend the way a player would: it holds a hold pad whenever its owner
 /// asks for a hold and lets go when it asks for that; every half second it drags a pose
-/// marker onto its target when a yoga step waits for one, or else clicks, through the real event system,
+/// marker onto its target when a yoga step waits for one, or an item of a touch set onto a spot that
+/// wins, or else clicks, through the real event system,
 /// the first button it prefers in the topmost window that is shown, or in a panel a level has placed.
 /// </summary>
 public sealed class AutoplayDriver : Component
@@ -33,6 +34,7 @@ public sealed class AutoplayDriver : Component
         if (_wait < Interval) return;
         _wait = 0;
         if (YogaAutoplay.DragNextPart(backend)) return;
+        if (TouchAutoplay.DragNextItem(backend)) return;
         if (FindButton() is { } button) backend.Click(ScreenPoint(button.Node));
     }
 

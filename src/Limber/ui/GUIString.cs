@@ -113,4 +113,6 @@ public static class GUIString
 public static class GUIStringAdd
 {
     public const string GameGUI = "GameGUI";
+    public const string DumbbellGUI = "DumbbellGUI";
+    public const string FaceGUI = "FaceGUI";
 }

@@ -68,7 +68,8 @@ public sealed class SceneNode(string name)
         return json;
     }
 
-    private static JsonNode Numbers(Vector3 v)
+    /// <summary>A vector as the array [x, y, z].</summary>
+    public static JsonNode Numbers(Vector3 v)
     {
         var json = JsonNode.NewArray();
         json.Add(v.X);

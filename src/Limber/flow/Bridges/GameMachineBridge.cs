@@ -2,14 +2,17 @@ using Limber.Character;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Rendering;
+using Limber.Mechanics;
 using System.Numerics;
 
 namespace Limber.Flow;
 
-/// <summary>The level targets and counters as the machines set them.</summary>
+/// <summary>The level targets and counters as the machines set them, and the touch sets they start, stop, restart and reset.</summary>
 public sealed class GameMachineBridge : BaseMachineBridge
 {
     public const float DefaultEndSpeed = 5f;
+
+    private TouchItemControl_Dumbbell? dumbbellControl;
 
     private static RoleManager Roles => SC.GetC<RoleManager>()!;
     private static BodyIKManager Poses => SC.GetC<BodyIKManager>()!;
@@ -44,7 +47,35 @@ public sealed class GameMachineBridge : BaseMachineBridge
 
     public void SetDumbbellWeight(int weigh) => Roles.SetDumbbellTargetWeight(weigh);
 
+    /// <summary>The dumbbell control of the room item "Dumbbell", the first found kept; null while there is none.</summary>
+    public TouchItemControl_Dumbbell? DumbbellControl => dumbbellControl is { IsDestroyed: false } ? dumbbellControl : dumbbellControl = GetDumbbellControl();
+
+    public TouchItemControl_Dumbbell? GetDumbbellControl() =>
+        SC.GetC<ItemManager>()!.GetRoomItem(RoomItemName.Dumbbell)?.GetComponent<TouchItemControl_Dumbbell>();
+
+    public void DumbbellStart() => DumbbellControl?.StartControl();
+
+    public void DumbbellStop() => DumbbellControl?.StopControl();
+
+    public void DumbbellRestart() => DumbbellControl?.Restart();
+
+    public void DumbbellResetState() => DumbbellControl?.ResetState();
+
+    public void DumbbellToHand() => DumbbellControl?.ToHand();
+
+    /// <summary>The control of the face set "Face_" + the type's name; null while there is none.</summary>
+    public TouchItemControl_Face? GetFaceControl(FaceType type) =>
+        SC.GetC<ItemManager>()!.GetRoomItem(RoomItemName.Face(type))?.GetComponent<TouchItemControl_Face>();
+
     public void SetFaceTargetCount(int count) => Roles.SetFaceTargetCount(count);
+
+    public void FaceStart(FaceType type) => GetFaceControl(type)?.StartControl();
+
+    public void FaceStop(FaceType type) => GetFaceControl(type)?.StopControl();
+
+    public void FaceResart(FaceType type) => GetFaceControl(type)?.Restart();
+
+    public void FaceResetState(FaceType type) => GetFaceControl(type)?.ResetState();
 
     public void ChangeFaceTexture(string index) => SC.GetC<PlayerManager>()!.ChangeFace(index);
 
