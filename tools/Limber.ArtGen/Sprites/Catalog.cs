@@ -14,5 +14,7 @@ public static class Catalog
         Backgrounds.Lobby, Backgrounds.Loading,
         Handles.Ring, Handles.Glow,
         .. PosePictures.All,
+        ShopArt.Bag, ShopArt.Showcase,
+        .. ShopArt.Faces,
     ];
 }
