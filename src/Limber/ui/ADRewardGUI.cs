@@ -8,7 +8,7 @@ namespace Limber.Ui;
 
 /// <summary>
 /// The gold offer: watch a rewarded ad for the gold of the price "ADRewardPriceID" (500 without a record).
-/// Its ad button's reward calls <see cref="GerReward"/>; "Info/CancleBtn" closes it.
+/// Its ad button's reward calls <see cref="GerReward"/>, its early close <see cref="AdClosed"/>; "Info/CancleBtn" closes it.
 /// </summary>
 public sealed class ADRewardGUI : BaseGUI
 {
@@ -47,6 +47,16 @@ public sealed class ADRewardGUI : BaseGUI
     {
         SC.GetC<RoleManager>()!.AddGold(GetGold());
         Cancle();
+    }
+
+    /// <summary>The ad was closed before its end: no gold, and the offer says so.</summary>
+    public void AdClosed()
+    {
+        if (GUIManager.GetControl<MyText>(Node, "Info/Body") is { } body)
+        {
+            body.textID = "Ad_NoReward";
+            body.Refresh();
+        }
     }
 
     public void Cancle() => SC.GetC<GUIManager>()!.HideGUI(WindowName);

@@ -8,9 +8,9 @@ using Limber.Sdk;
 namespace Limber.Ui;
 
 /// <summary>
-/// The desktop's rewarded ad: a full-screen card with a countdown on the game clock. Until it runs out
-/// only "Btn/CloseBtn" (skip, no reward) is offered; then "Btn/RewardBtn" appears and closing with it
-/// earns the reward. Either way the window hides and the ad is reported closed to <see cref="AdManager"/>.
+/// The desktop's rewarded ad: a full-screen card with a countdown on the never-paused game clock. Until
+/// it runs out only "Btn/CloseBtn" (skip, no reward) is offered; then it gives way to "Btn/RewardBtn", and
+/// closing with that earns the reward. Either way the window hides and the ad is reported closed to <see cref="AdManager"/>.
 /// </summary>
 public sealed class NoSDKGUI : BaseGUI
 {
@@ -18,11 +18,12 @@ public sealed class NoSDKGUI : BaseGUI
     public const string RewardBtnPath = "Btn/RewardBtn";
     public const string CloseBtnPath = "Btn/CloseBtn";
     public const string CountdownPath = "Card/Countdown/Text";
+    public const string DonePath = "Card/Done";
 
     /// <summary>Seconds the ad runs before its reward can be collected.</summary>
     public int AdSeconds = 5;
 
-    private Node? _rewardBtn;
+    private Node? _rewardBtn, _closeBtn, _countdownPanel, _done;
     private Text? _countdown;
     private int _left;
 
@@ -33,8 +34,12 @@ public sealed class NoSDKGUI : BaseGUI
         var reward = Controls.Required<Button>(Node, RewardBtnPath, nameof(NoSDKGUI));
         _rewardBtn = reward?.Node;
         Controls.Wire(reward, Reward);
-        Controls.Wire(Controls.Required<Button>(Node, CloseBtnPath, nameof(NoSDKGUI)), Close);
+        var close = Controls.Required<Button>(Node, CloseBtnPath, nameof(NoSDKGUI));
+        _closeBtn = close?.Node;
+        Controls.Wire(close, Close);
         _countdown = Controls.Required<Text>(Node, CountdownPath, nameof(NoSDKGUI));
+        _countdownPanel = _countdown?.Node.Parent;
+        _done = Node.Find(DonePath);
     }
 
     protected override void OnEnabled()
@@ -57,6 +62,9 @@ public sealed class NoSDKGUI : BaseGUI
     {
         if (_countdown is not null) _countdown.Value = Finished ? "" : _left.ToString(CultureInfo.InvariantCulture);
         _rewardBtn?.SetActive(Finished);
+        _closeBtn?.SetActive(!Finished);
+        _countdownPanel?.SetActive(!Finished);
+        _done?.SetActive(Finished);
     }
 
     /// <summary>Closes after the ad has run: the reward is earned.</summary>
