@@ -14,14 +14,14 @@ public static class AdRewardWindow
         UiNode.Window("ADRewardGUI").Id(Root).Children(
             Parts.Dim(),
             UiNode.Panel("Info").Stretch().Children(
-                Parts.Card(580, 720),
-                UiNode.Message("Title", "Offer_Title", 50, Palette.Coral, TextStyle.Title).At(0, 260).Size(520, 90),
-                UiNode.Message("Body", "Offer_Body", 32, Palette.PlumSoft, TextStyle.Title).At(0, 180).Size(500, 80).Set("Wrap", true),
-                UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(0, 50).Size(160, 160).With("PopIn", JsonNode.NewObject()),
-                UiNode.Image("Price", "Tag_Level").At(0, -80).Size(300, 86).Child(
+                Parts.Card(580, 780),
+                UiNode.Message("Title", "Offer_Title", 50, Palette.Coral, TextStyle.Title).At(0, 300).Size(520, 90),
+                UiNode.Message("Body", "Offer_Body", 32, Palette.PlumSoft, TextStyle.Title).At(0, 225).Size(500, 80).Set("Wrap", true),
+                UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(0, 100).Size(160, 160).With("PopIn", JsonNode.NewObject()),
+                UiNode.Image("Price", "Tag_Level").At(0, -30).Size(300, 86).Child(
                     UiNode.Message("Text", "Result_GoldReward", 46, Palette.Cream, TextStyle.Title).Stretch(10)),
                 Parts.AdButton("AdBtn", "ADReward_Gold", 10, "Shop_WatchAd", 440, 112,
-                    UiNode.Listeners((Root, "ADRewardGUI", "GerReward")), UiNode.Listeners((Root, "ADRewardGUI", "AdClosed")), 42).At(0, -200),
-                Parts.LabelledButton("CancleBtn", "Button_Ghost", "Offer_NoThanks", -320, height: 96)))
+                    UiNode.Listeners((Root, "ADRewardGUI", "GerReward")), UiNode.Listeners((Root, "ADRewardGUI", "AdClosed")), 42).At(0, -160),
+                Parts.LabelledButton("CancleBtn", "Button_Ghost", "Offer_NoThanks", -285, height: 96)))
         .ToJson();
 }

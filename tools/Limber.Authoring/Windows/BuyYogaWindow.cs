@@ -6,7 +6,7 @@ using Limber.Ui;
 namespace Limber.Authoring.Windows;
 
 /// <summary>
-/// The shop: the gold and a close button along the top, a title, and one card per item of the price
+/// The shop, over the warm backdrop: the gold and a close button along the top, a title, and one card per item of the price
 /// table (yoga packs and face skins), each with its picture, description, price and a buy or ad button.
 /// </summary>
 public static class BuyYogaWindow
@@ -15,14 +15,14 @@ public static class BuyYogaWindow
 
     public static JsonNode Build() =>
         UiNode.Window("BuyYogaGUI").Children(
-            Parts.Dim(),
+            UiNode.Image("Background", "Background_Lobby", ImageKind.Simple, raycast: true).Stretch(),
             UiNode.Image("GoldPill", "Tag_Level").At(-190, 560).Size(250, 80).With("AdaptionHeight", Pinned(AdaPosHeight.Top)).Child(
                 UiNode.Panel("Gold").Stretch().With("GoldComponent", JsonNode.NewObject()).Children(
                     UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-84, 0).Size(64, 64),
                     UiNode.Label("Text", "", 40, Palette.Cream, TextStyle.Title).At(30, 0).Size(150, 60).Set("Alignment", "Left"))),
             UiNode.Button("CloseBtn", "Button_Round").At(270, 560).Size(96, 96).With("AdaptionHeight", Pinned(AdaPosHeight.Top))
                 .Child(UiNode.Image("Icon", "Icon_Close", ImageKind.Simple).Size(52, 52)),
-            UiNode.Message("Title", "Shop_Name", 60, Palette.Cream, TextStyle.Title).At(0, 440).Size(640, 100),
+            UiNode.Message("Title", "Shop_Name", 64, Palette.Plum, TextStyle.Title).At(0, 440).Size(640, 100),
             Item("Item1", "YogaPack_Basic", "", 300, 10),
             Item("Item2", "YogaPack_Advanced", "", 150, 20),
             Item("Item3", "Face_head", "head", 0, 30),
@@ -40,9 +40,9 @@ public static class BuyYogaWindow
                 UiNode.Label("Des", "", 34, Palette.Plum, TextStyle.Title).At(-40, 24).Size(300, 50).Set("Alignment", "Left"),
                 UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-170, -28).Size(40, 40),
                 UiNode.Label("Text", "", 34, Palette.PlumSoft, TextStyle.Title).At(-50, -28).Size(200, 46).Set("Alignment", "Left"),
-                UiNode.Button("Button", "Button_Primary").At(206, 4).Size(180, 92).Child(
+                UiNode.Button("Button", "Button_Primary").At(200, 4).Size(200, 92).Child(
                     UiNode.Message("Label", "Shop_Unlock", 32, Palette.Cream, TextStyle.Title).Stretch(12)),
-                Parts.AdButton("AdBtn", "Shop_" + priceID, id + 1, "Shop_Ad", 180, 92,
-                    UiNode.Listeners((id, "BuyYogaItem", "AdReward")), UiNode.Listeners((id, "BuyYogaItem", "AdClosed")), 30).At(206, 4).Inactive(),
-                UiNode.Message("Owned", "Shop_Owned", 32, Palette.Teal, TextStyle.Title).At(206, 4).Size(180, 80).Inactive());
+                Parts.AdButton("AdBtn", "Shop_" + priceID, id + 1, "Shop_Ad", 200, 92,
+                    UiNode.Listeners((id, "BuyYogaItem", "AdReward")), UiNode.Listeners((id, "BuyYogaItem", "AdClosed")), 30).At(200, 4).Inactive(),
+                UiNode.Message("Owned", "Shop_Owned", 32, Palette.Teal, TextStyle.Title).At(200, 4).Size(200, 80).Inactive());
 }

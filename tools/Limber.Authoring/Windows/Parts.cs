@@ -46,8 +46,8 @@ public static class Parts
                 ("RewardEvent", reward), ("CloseEvent", close)))
             .Children(
                 UiNode.Panel("Ready").Id(firstId).Stretch().Children(
-                    UiNode.Image("Icon", "Icon_Ad", ImageKind.Simple).At(-width / 2 + 44, 0).Size(54, 54),
-                    UiNode.Message("Label", textID, labelSize, Palette.Cream, TextStyle.Title).At(26, 0).Size(width - 96, height - 16)),
+                    UiNode.Image("Icon", "Icon_Ad", ImageKind.Simple).At(-width / 2 + 38, 0).Size(50, 50),
+                    UiNode.Message("Label", textID, labelSize, Palette.Cream, TextStyle.Title).At(24, 0).Size(width - 80, height - 16)),
                 UiNode.Panel("UnReady").Id(firstId + 1).Stretch().Inactive().Children(
                     UiNode.Fill("Shade", Palette.Plum.WithAlpha(0.35f)).Stretch(4),
                     UiNode.Message("Label", "Ad_NotReady", 28, Palette.Cream, TextStyle.Title).Stretch(10)));
