@@ -33,7 +33,8 @@ public sealed class PriceManager : Singleton<PriceManager>
         if (text.Length == 0) return;
         var json = JsonNode.Parse(text, out var error);
         if (json is { IsObject: true } && json["all"].IsArray) JsonList = json;
-        else Log.Error($"{TableKey}: expected an object with an \"all\" list ({error ?? json?.Kind.ToString()}); no item has a price");
+        // "{}" is what a table that could not be loaded delivers, already reported by the loader.
+        else if (json is not { IsObject: true, Count: 0 }) Log.Error($"{TableKey}: expected an object with an \"all\" list ({error ?? json?.Kind.ToString()}); no item has a price");
     }
 
     public JsonNode? GetConfig() => JsonList?["all"] is { IsArray: true } all ? all : null;
