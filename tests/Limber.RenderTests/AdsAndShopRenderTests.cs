@@ -94,7 +94,7 @@ public sealed class AdsAndShopRenderTests : IDisposable
         // The restart: the same save read by a new game (headless, so the process opens one window only).
         SC.Reset();
         var again = new GameLoop(new HeadlessBackend());
-        FirstScene.Build(new GameOptions { DataDirectory = _folder, Seed = 1 });
+        FirstScene.Build(new GameOptions { DataDirectory = _folder, StateDirectory = _folder, Seed = 1 });
         RunUntil(again, () => FaceTexture() is not null, "the face after a restart");
         Assert.Equal("happy", FaceTexture()!.Name);
         Assert.Equal(30, Role.GetGold());

@@ -12,7 +12,7 @@ public static class LobbyBoot
     {
         SC.Reset();
         var loop = new GameLoop(backend);
-        FirstScene.Build(new GameOptions { DataDirectory = dataFolder, Seed = 1 });
+        FirstScene.Build(new GameOptions { DataDirectory = dataFolder, StateDirectory = dataFolder, Seed = 1 });
         var gui = SC.GetC<GUIManager>()!;
         for (var i = 0; i < 900 && !(gui.GUIIsShow(GUIString.StartGUI) && !gui.GUIIsShow(GUIManager.LoadingGUIName, true)); i++)
             loop.Tick(backend.FrameStep);
