@@ -185,9 +185,9 @@ public sealed class CCSocketManager : Singleton<CCSocketManager>
 
     /// <summary>
     /// The connector's result, or <paramref name="fallback"/> when it fails (logged). A result that is not
-    /// ready at once is handed over on the main thread.
+    /// ready at once completes the returned task on the main thread, so whoever waits on it goes on there.
     /// </summary>
-    private static async Task<T> Complete<T>(Func<Task<T>> start, T fallback, string what)
+    private static Task<T> Complete<T>(Func<Task<T>> start, T fallback, string what)
     {
         Task<T> work;
         try
@@ -197,20 +197,12 @@ public sealed class CCSocketManager : Singleton<CCSocketManager>
         catch (Exception e)
         {
             Log.Warning($"Backend: {what} failed: {e.GetType().Name}: {e.Message}");
-            return fallback;
+            return Task.FromResult(fallback);
         }
-        if (work.IsCompleted) return Outcome(work, fallback, what);
-        try
-        {
-            await work.ConfigureAwait(false);
-        }
-        catch (Exception)
-        {
-            // reported by Outcome below
-        }
+        if (work.IsCompleted) return Task.FromResult(Outcome(work, fallback, what));
         var handOver = new TaskCompletionSource<T>();
-        OnMainThread(() => handOver.SetResult(Outcome(work, fallback, what)));
-        return await handOver.Task;
+        work.ContinueWith(_ => OnMainThread(() => handOver.SetResult(Outcome(work, fallback, what))), TaskScheduler.Default);
+        return handOver.Task;
     }
 
     private static T Outcome<T>(Task<T> work, T fallback, string what)
