@@ -50,7 +50,4 @@ public sealed partial class CHelper
         if (Max < Min) (Min, Max) = (Max, Min);
         return (int)GameRandom.Shared.NextInt64(Min, (long)Max + 1);
     }
-
-    /// <summary>A uniform whole number from <paramref name="Min"/> included to <paramref name="Max"/> excluded; <paramref name="Min"/> for an empty range.</summary>
-    public static int RandomInt(int Min, int Max) => Max <= Min ? Min : GameRandom.Shared.Next(Min, Max);
 }

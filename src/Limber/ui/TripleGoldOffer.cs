@@ -9,7 +9,8 @@ namespace Limber.Ui;
 /// <summary>
 /// The result panel's "×3 gold": after a rewarded ad the level's gold is paid twice more, and the panel's
 /// "Gold/Text" shows the tripled amount. One ad per showing of the result; an ad closed early pays
-/// nothing and shows "NoReward". A level that paid no gold offers nothing.
+/// nothing and shows "NoReward". A level that paid no gold offers nothing. An ad button hears ad ends
+/// while hidden, so an offer on a panel not shown now ignores them.
 /// </summary>
 public sealed class TripleGoldOffer : Component
 {
@@ -32,7 +33,7 @@ public sealed class TripleGoldOffer : Component
 
     public void Reward()
     {
-        if (_adBtn is not { ActiveSelf: true }) return;
+        if (!IsActiveAndEnabled || _adBtn is not { ActiveSelf: true }) return;
         var gold = LevelGold;
         SC.GetC<RoleManager>()!.AddGold(2 * gold);
         _adBtn.SetActive(false);
@@ -43,6 +44,7 @@ public sealed class TripleGoldOffer : Component
 
     public void Closed()
     {
+        if (!IsActiveAndEnabled) return;
         SC.GetC<GUIManager>()!.GetCommonScript<GameOverGUI>(GUIString.GameOverGUI)?.Close();
         _noReward?.SetActive(true);
     }

@@ -43,6 +43,9 @@ public sealed class PriceManagerTests
         Assert.Equal(("Shop", "Badge_Gold", PaymentType.Gold), (mat.Des, mat.UIImage?.Name, mat.PaymentType));
         Assert.Equal("", Prices.GetDes("Gift"));
         Assert.Null(Prices.GetUIImage("Video"));
+        var answered = false;
+        SC.GetC<SmallManager>()!.LoadSprite("no such picture", sprite => answered = sprite is null);
+        Assert.True(answered);
         Assert.Equal((0, "", PaymentType.None, null), (Prices.GetPrice("Nothing"), Prices.GetDes("Nothing"), Prices.GetPaymentType("Nothing"), Prices.GetUIImage("Nothing")));
         Assert.Equal(["Mat", "Gift", "Video"], Prices.DataConfig.Select(d => d.ID));
     }

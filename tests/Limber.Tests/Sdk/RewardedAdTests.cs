@@ -91,4 +91,30 @@ public sealed class RewardedAdTests
         game.RunUntil(() => Role.GetGold() == 150, "the tripled gold");
         Assert.False(offer.Find("NoReward")!.ActiveSelf);
     }
+
+    [Fact]
+    public void Only_the_result_panel_shown_now_pays_although_a_hidden_one_asked_under_the_same_name_before()
+    {
+        using var game = TestGame.Boot();
+        var gui = game.ShowWindow<GameOverGUI>(GUIString.GameOverGUI);
+        void End(GameOverType type)
+        {
+            Role.SetRoleTempData(StoreKey.GameOverType, (int)type);
+            Role.SetRoleTempData(nameof(RewardType.Gold), 20);
+            Gui.HideGUI(GUIString.GameOverGUI);
+            Gui.ShowGUI(GUIString.GameOverGUI);
+            game.Step(2);
+        }
+        End(GameOverType.Win_Weight);
+        End(GameOverType.Win_Normal);
+        Assert.Equal(40, Role.GetGold());
+
+        var ad = OpenAd(game, gui.Node.Find(Offer)!);
+        var collect = ad.Node.Find(NoSDKGUI.RewardBtnPath)!;
+        game.RunUntil(() => collect.ActiveInHierarchy, "the ad's end", 400);
+        game.Click(collect);
+        game.Step(30);
+
+        Assert.Equal(80, Role.GetGold());
+    }
 }
