@@ -11,6 +11,9 @@ public sealed class PriceData
     public string ID = "";
     public int Price;
     public string Des = "";
+
+    /// <summary>The message ID behind <see cref="Des"/>, for labels that follow language changes.</summary>
+    public string DesID = "";
     public Sprite? UIImage;
     public PaymentType PaymentType;
 
@@ -23,7 +26,8 @@ public sealed class PriceData
         Price = record["Price"].AsInt;
         RandomPrice = record["RandomPrice"].IsAbsentOrNull ? null : record["RandomPrice"].AsString;
         PaymentType = (PaymentType)record["PaymentType"].AsInt;
-        Des = SC.GetC<MessageManager>()?.GetMessageWithDefault(record["Des"].AsString, "") ?? "";
+        DesID = record["Des"].AsString;
+        Des = SC.GetC<MessageManager>()?.GetMessageWithDefault(DesID, "") ?? "";
         SC.GetC<SmallManager>()?.LoadSprite(record["UIImage"].AsString, sprite => UIImage = sprite);
     }
 

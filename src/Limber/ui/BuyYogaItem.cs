@@ -24,7 +24,7 @@ public sealed class BuyYogaItem : Component
     public string FaceSkin = "";
 
     private Text? GoldText;
-    private Text? _des;
+    private MyText? _des;
     private MyText? _buyLabel;
     private Node? _buyBtn, _adBtn, _owned, _coin, _lock;
     private PriceData? _price;
@@ -54,8 +54,8 @@ public sealed class BuyYogaItem : Component
         _owned = Node.Find("Owned");
         _coin = Node.Find("Coin");
         _lock = Node.Find("Lock");
-        _des = GUIManager.GetControl<Text>(Node, "Des");
-        if (_des is not null) _des.Value = _price.Des;
+        _des = GUIManager.GetControl<MyText>(Node, "Des");
+        ShowDes(_price.DesID);
         if (GUIManager.GetControl<Image>(Node, "Picture") is { } picture) picture.Sprite = _price.UIImage;
     }
 
@@ -89,7 +89,12 @@ public sealed class BuyYogaItem : Component
         if (GoldText is not null) GoldText.Value = unlocked ? "" : CostText();
         if (_owned?.GetComponent<MyText>() is { } owned) Relabel(owned, FaceSkin.Length > 0 ? "Shop_Wearing" : "Shop_Owned");
         if (_buyLabel is not null) Relabel(_buyLabel, wearable ? "Shop_Wear" : "Shop_Unlock");
-        if (_des is not null) _des.Value = _price.Des;
+        ShowDes(_price.DesID);
+    }
+
+    private void ShowDes(string textID)
+    {
+        if (_des is not null) Relabel(_des, textID);
     }
 
     private string CostText() => _price!.PaymentType switch
@@ -127,10 +132,7 @@ public sealed class BuyYogaItem : Component
     public void AdReward() => Prices.UnlockItem(UnlockKey, false, Bought);
 
     /// <summary>The card's ad was closed early: nothing is unlocked, and the card says so.</summary>
-    public void AdClosed()
-    {
-        if (_des is not null) _des.Value = SC.GetC<I18n.MessageManager>()!.GetMessage("Ad_NoReward");
-    }
+    public void AdClosed() => ShowDes("Ad_NoReward");
 
     private void Bought()
     {

@@ -25,6 +25,10 @@ public sealed class OpenPackGUI : BaseGUI
     {
         if (item is null) return;
         if (GUIManager.GetControl<Image>(Node, "Card/Gift") is { } gift && item.UIImage is not null) gift.Sprite = item.UIImage;
-        if (GUIManager.GetControl<Text>(Node, "Card/Des") is { } des) des.Value = item.Des;
+        if (GUIManager.GetControl<MyText>(Node, "Card/Des") is { } des)
+        {
+            des.textID = item.DesID;
+            des.Refresh();
+        }
     }
 }

@@ -3,6 +3,7 @@ using Limber.Data;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
 using Limber.Flow;
+using Limber.I18n;
 using Limber.Sdk;
 using Limber.Tests.Harness;
 using Limber.Ui;
@@ -67,6 +68,10 @@ public sealed class ShopTests
         Assert.Equal((380, "head"), (Role.GetGold(), Face));
         Assert.True(shop.Find("Item3/Owned")!.ActiveSelf);
         Assert.True(shop.Find("Item4/Button")!.ActiveSelf);
+
+        // The cards' texts follow the language.
+        SC.GetC<LanguageManager>()!.ChangeLanguage(Language.French, false, false);
+        game.RunUntil(() => shop.Find("Item4/Des")!.GetComponent<Text>()!.Value == "Grand éclat de rire", "the card in French");
 
         game.Click(shop.Find("CloseBtn")!);
         Assert.False(Gui.GUIIsShow(nameof(GUINameType.BuyYogaGUI)));

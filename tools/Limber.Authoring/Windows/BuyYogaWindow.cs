@@ -37,7 +37,7 @@ public static class BuyYogaWindow
             .With("BuyYogaItem", UiNode.Fields(("PriceID", priceID), ("FaceSkin", faceSkin))).Children(
                 UiNode.Panel("Picture").At(-246, 4).Size(104, 104).With("Image", UiNode.Fields(("PreserveAspect", true), ("RaycastTarget", false))),
                 UiNode.Image("Lock", "Icon_Lock", ImageKind.Simple).At(-206, -34).Size(44, 44),
-                UiNode.Label("Des", "", 34, Palette.Plum, TextStyle.Title).At(-40, 24).Size(300, 50).Set("Alignment", "Left"),
+                UiNode.Message("Des", "", 34, Palette.Plum, TextStyle.Title).At(-40, 24).Size(300, 50).Set("Alignment", "Left"),
                 UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-170, -28).Size(40, 40),
                 UiNode.Label("Text", "", 34, Palette.PlumSoft, TextStyle.Title).At(-50, -28).Size(200, 46).Set("Alignment", "Left"),
                 UiNode.Button("Button", "Button_Primary").At(200, 4).Size(200, 92).Child(

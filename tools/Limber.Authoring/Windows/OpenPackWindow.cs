@@ -15,7 +15,7 @@ public static class OpenPackWindow
                 UiNode.Message("Title", "Pack_Title", 46, Palette.Coral, TextStyle.Title).At(0, 220).Size(540, 100),
                 UiNode.Image("Gift", "Badge_Gold", ImageKind.Simple).Set("PreserveAspect", true).At(0, 50).Size(200, 200)
                     .With("PopIn", JsonNode.NewObject()),
-                UiNode.Label("Des", "", 40, Palette.Plum, TextStyle.Title).At(0, -100).Size(520, 70)),
+                UiNode.Message("Des", "", 40, Palette.Plum, TextStyle.Title).At(0, -100).Size(520, 70)),
             Parts.LabelledButton("Button", "Button_Primary", "Pack_Open", -200))
         .ToJson();
 }
