@@ -97,10 +97,11 @@ public sealed class BuyYogaItem : Component
         if (_des is not null) Relabel(_des, textID);
     }
 
+    /// <summary>The price under the description; an ad-paid item shows none, its ad button says it all.</summary>
     private string CostText() => _price!.PaymentType switch
     {
         PaymentType.Gold => Money.ToString(CultureInfo.InvariantCulture),
-        PaymentType.AD => SC.GetC<I18n.MessageManager>()!.GetMessage("Shop_WatchAd"),
+        PaymentType.AD => "",
         _ => SC.GetC<I18n.MessageManager>()!.GetMessage("Shop_Free"),
     };
 

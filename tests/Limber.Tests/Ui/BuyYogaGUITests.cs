@@ -16,8 +16,8 @@ public sealed class BuyYogaGUITests
         var finished = 0;
         SC.GetC<EventManager>()!.BindCustomProp(FSMType.NowLevel, "Event_Finished", (_, _) => finished++);
 
-        // Free items are owned from the start and show no price; the ad-paid one asks for an ad.
-        Assert.Equal(["", "300", "", "120", "400", "Watch ad"], items.Select(i => i.Node.Find("Text")!.GetComponent<Text>()!.Value));
+        // Free items are owned from the start and show no price; the ad-paid one shows its ad button instead.
+        Assert.Equal(["", "300", "", "120", "400", ""], items.Select(i => i.Node.Find("Text")!.GetComponent<Text>()!.Value));
         Assert.Equal([0, 300, 0, 120, 400, 1], items.Select(i => i.Money));
 
         game.Click(items[1].Node.Find("Button")!);

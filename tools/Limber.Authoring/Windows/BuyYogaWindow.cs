@@ -16,10 +16,10 @@ public static class BuyYogaWindow
     public static JsonNode Build() =>
         UiNode.Window("BuyYogaGUI").Children(
             UiNode.Image("Background", "Background_Lobby", ImageKind.Simple, raycast: true).Stretch(),
-            UiNode.Image("GoldPill", "Tag_Level").At(-190, 560).Size(250, 80).With("AdaptionHeight", Pinned(AdaPosHeight.Top)).Child(
-                UiNode.Panel("Gold").Stretch().With("GoldComponent", JsonNode.NewObject()).Children(
-                    UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-84, 0).Size(64, 64),
-                    UiNode.Label("Text", "", 40, Palette.Cream, TextStyle.Title).At(30, 0).Size(150, 60).Set("Alignment", "Left"))),
+            UiNode.Image("GoldPill", "Tag_Level").At(-190, 560).Size(250, 80).With("AdaptionHeight", Pinned(AdaPosHeight.Top)).Children(
+                UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-84, 0).Size(64, 64),
+                UiNode.SavedValue("Gold", "", "Gold", 0, "0", 40, Palette.Cream, TextStyle.Title).At(30, 0).Size(150, 60)
+                    .Set("Alignment", "Left")),
             UiNode.Button("CloseBtn", "Button_Round").At(270, 560).Size(96, 96).With("AdaptionHeight", Pinned(AdaPosHeight.Top))
                 .Child(UiNode.Image("Icon", "Icon_Close", ImageKind.Simple).Size(52, 52)),
             UiNode.Message("Title", "Shop_Name", 64, Palette.Plum, TextStyle.Title).At(0, 440).Size(640, 100),
@@ -37,12 +37,12 @@ public static class BuyYogaWindow
             .With("BuyYogaItem", UiNode.Fields(("PriceID", priceID), ("FaceSkin", faceSkin))).Children(
                 UiNode.Panel("Picture").At(-246, 4).Size(104, 104).With("Image", UiNode.Fields(("PreserveAspect", true), ("RaycastTarget", false))),
                 UiNode.Image("Lock", "Icon_Lock", ImageKind.Simple).At(-206, -34).Size(44, 44),
-                UiNode.Message("Des", "", 34, Palette.Plum, TextStyle.Title).At(-40, 24).Size(300, 50).Set("Alignment", "Left"),
+                UiNode.Message("Des", "", 32, Palette.Plum, TextStyle.Title).At(-52, 24).Size(270, 50).Set("Alignment", "Left"),
                 UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-170, -28).Size(40, 40),
                 UiNode.Label("Text", "", 34, Palette.PlumSoft, TextStyle.Title).At(-50, -28).Size(200, 46).Set("Alignment", "Left"),
-                UiNode.Button("Button", "Button_Primary").At(200, 4).Size(200, 92).Child(
-                    UiNode.Message("Label", "Shop_Unlock", 32, Palette.Cream, TextStyle.Title).Stretch(12)),
-                Parts.AdButton("AdBtn", "Shop_" + priceID, id + 1, "Shop_Ad", 200, 92,
-                    UiNode.Listeners((id, "BuyYogaItem", "AdReward")), UiNode.Listeners((id, "BuyYogaItem", "AdClosed")), 30).At(200, 4).Inactive(),
-                UiNode.Message("Owned", "Shop_Owned", 32, Palette.Teal, TextStyle.Title).At(200, 4).Size(200, 80).Inactive());
+                UiNode.Button("Button", "Button_Primary").At(196, 4).Size(210, 92).Child(
+                    UiNode.Message("Label", "Shop_Unlock", 28, Palette.Cream, TextStyle.Title).Stretch(10)),
+                Parts.AdButton("AdBtn", "Shop_" + priceID, id + 1, "Shop_Ad", 210, 92,
+                    UiNode.Listeners((id, "BuyYogaItem", "AdReward")), UiNode.Listeners((id, "BuyYogaItem", "AdClosed")), 30).At(196, 4).Inactive(),
+                UiNode.Message("Owned", "Shop_Owned", 32, Palette.Teal, TextStyle.Title).At(196, 4).Size(210, 80).Inactive());
 }

@@ -17,8 +17,8 @@ public static class NoSdkWindow
         UiNode.Window("NoSDKGUI").Children(
             UiNode.Fill("Backdrop", Palette.Plum.WithAlpha(0.92f), raycast: true).Stretch(),
             Parts.Card(620, 900, 40).Children(
-                UiNode.Image("AdTag", "Tag_Level").At(-226, 384).Size(120, 60).Child(
-                    UiNode.Message("Label", "Ad_Label", 30, Palette.Cream, TextStyle.Title).Stretch(8)),
+                UiNode.Image("AdTag", "Tag_Level").At(-196, 384).Size(190, 60).Child(
+                    UiNode.Message("Label", "Ad_Label", 26, Palette.Cream, TextStyle.Title).Stretch(8)),
                 UiNode.Message("Sponsor", "Ad_Sponsor", 54, Palette.Coral, TextStyle.Title).At(0, 300).Size(560, 80),
                 UiNode.Image("Showcase", "Ad_Showcase", ImageKind.Simple).At(0, 70).Size(520, 390),
                 UiNode.Message("Slogan", "Ad_Slogan", 34, Palette.Plum, TextStyle.Title).At(0, -190).Size(540, 100).Set("Wrap", true),
