@@ -71,7 +71,7 @@ public sealed class ShopTests
 
         // The cards' texts follow the language.
         SC.GetC<LanguageManager>()!.ChangeLanguage(Language.French, false, false);
-        game.RunUntil(() => shop.Find("Item4/Des")!.GetComponent<Text>()!.Value == "Grand éclat de rire", "the card in French");
+        game.RunUntil(() => shop.Find("Item4/Des")!.GetComponent<Text>()!.Value == "Fou rire", "the card in French");
 
         game.Click(shop.Find("CloseBtn")!);
         Assert.False(Gui.GUIIsShow(nameof(GUINameType.BuyYogaGUI)));
