@@ -26,7 +26,7 @@ public sealed class FirstScreenRenderTests : IDisposable
             var gui = SC.GetC<GUIManager>()!;
             for (var i = 0; i < 600 && !gui.GUIIsShow(GUIManager.LoadingGUIName, true); i++) loop.Tick(backend.FrameStep);
             Assert.True(gui.GUIIsShow(GUIManager.LoadingGUIName, true), "the loading window never showed");
-            loop.Run(3);
+            loop.Run(loop.Clock.FrameCount + 3);
             Assert.Equal((540, 960), (backend.ScreenWidth, backend.ScreenHeight));
             Assert.True(backend.SaveScreenshot(path));
         }

@@ -11,7 +11,7 @@ public static class LobbyBoot
 {
     public static GameLoop Boot(RaylibBackend backend, string dataFolder)
     {
-        var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = dataFolder, Seed = 1 });
+        var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = dataFolder, StateDirectory = dataFolder, Seed = 1 });
         var gui = SC.GetC<GUIManager>()!;
         for (var i = 0; i < 900 && !(gui.GUIIsShow(GUIString.StartGUI) && !gui.GUIIsShow(GUIManager.LoadingGUIName, true)); i++)
             loop.Tick(backend.FrameStep);

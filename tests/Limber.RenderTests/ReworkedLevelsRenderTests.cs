@@ -128,7 +128,7 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
     }
 
     /// <summary>The level's panel of type <typeparamref name="T"/> on the canvas, once it is up.</summary>
-    private static T Shown<T>(GameLoop loop) where T : Component
+    internal static T Shown<T>(GameLoop loop) where T : Component
     {
         T? panel = null;
         RunUntil(loop, () => (panel = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<T>()) is { IsActiveAndEnabled: true });

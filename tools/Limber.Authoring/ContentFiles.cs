@@ -46,6 +46,8 @@ public static class ContentFiles
             ("Prefab/GUI/NoticeGUI.prefab", NoticeWindow.Build()),
             ("Prefab/GUI/DumbbellGUI.prefab", TouchWindows.Dumbbell()),
             ("Prefab/GUI/FaceGUI.prefab", TouchWindows.Face()),
+            ("Prefab/GUI/NoSDKGUI.prefab", NoSdkWindow.Build()),
+            ("Prefab/GUI/ADRewardGUI.prefab", AdRewardWindow.Build()),
         };
         foreach (var (path, build) in ElementFiles) files.Add((path, build()));
         files.Add(("Config/GameElementPath.json", Elements.Table(ElementFiles.Select(e => "Sources/" + e.Path))));

@@ -18,6 +18,7 @@ public sealed class UiNode
     private Vector2 _position;
     private float _scale = 1;
     private bool _active = true;
+    private int? _id;
 
     private UiNode(string name) => _name = name;
 
@@ -80,6 +81,28 @@ public sealed class UiNode
         return this;
     }
 
+    /// <summary>An id that references inside the same template point at (<see cref="Ref"/>).</summary>
+    public UiNode Id(int id)
+    {
+        _id = id;
+        return this;
+    }
+
+    /// <summary>A reference to the node of that id in the same template.</summary>
+    public static JsonNode Ref(int id) => Fields(("ref", id));
+
+    /// <summary>
+    /// An event whose listeners are written in the template: each calls a public method of a component on
+    /// the node of an id, with an optional constant argument.
+    /// </summary>
+    public static JsonNode Listeners(params (int Target, string Component, string Method)[] calls)
+    {
+        var list = JsonNode.NewArray();
+        foreach (var (target, component, method) in calls)
+            list.Add(Fields(("Target", Ref(target)), ("Component", component), ("Method", method)));
+        return Fields(("Calls", list));
+    }
+
     public UiNode Inactive()
     {
         _active = false;
@@ -115,6 +138,7 @@ public sealed class UiNode
     {
         var json = JsonNode.NewObject();
         json["name"] = _name;
+        if (_id is { } id) json["id"] = id;
         if (!_active) json["active"] = false;
         json["layer"] = 5;
         if (_position != Vector2.Zero || _scale != 1)

@@ -11,6 +11,9 @@ public sealed record GameOptions
     /// <summary>The persistent data folder (the save file lives here).</summary>
     public string DataDirectory { get; init; } = AppPaths.DefaultDataDirectory;
 
+    /// <summary>The state folder (logs, screenshots, the analytics journal).</summary>
+    public string StateDirectory { get; init; } = AppPaths.StateDirectory;
+
     /// <summary>Serve content straight from content/Sources instead of the built asset folder.</summary>
     public bool EditorMode { get; init; }
 

@@ -5,6 +5,8 @@ using Limber.Data;
 using Limber.Flow;
 using Limber.I18n;
 using Limber.Mechanics;
+using Limber.Net;
+using Limber.Sdk;
 using Limber.Ui;
 
 namespace Limber.Boot;
@@ -23,16 +25,22 @@ public static class StartupOrder
         SC.InitClass<TimerManager>();
         SC.InitClass<ImageManager>();
         SC.InitClass<ConfigManager>();
+        SC.InitClass<SDKManager>();
         SC.InitClass<LanguageManager>();
         SC.InitClass<MessageManager>();
         SC.InitClass<GUIManager>();
         SC.InitClass<BindPropManager>();
         SC.InitClass<EntityManager>();
         SC.InitClass<RoleData>();
+        SC.InitClass<AdManager>();
+        SC.InitClass<ABTestManager>();
         SC.InitClass<GameElementManager>();
         SC.InitClass<GameTypeManager>();
         SC.InitClass<PoolManager>();
+        SC.InitClass<CCSocketManager>();
         SC.InitClass<SmallManager>();
+        SC.InitClass<CCAnalyticsManager>();
+        SC.InitClass<ServerTimeManager>();
     }
 
     /// <summary>The game managers, created by <see cref="SmallManager"/> during its own Init.</summary>
@@ -40,9 +48,11 @@ public static class StartupOrder
     {
         SC.InitClass<GameModeManager>();
         SC.InitClass<JsonManager>();
+        SC.InitClass<TipManager>();
         SC.InitClass<AnimatorManager>();
         SC.InitClass<ItemManager>();
         SC.InitClass<RoleManager>();
+        SC.InitClass<PriceManager>();
         SC.InitClass<UIManager>();
         SC.InitClass<CameraManager>();
         SC.InitClass<RoomManager>();

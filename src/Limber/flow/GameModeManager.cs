@@ -104,6 +104,7 @@ public sealed class GameModeManager : Singleton<GameModeManager>
         RoleData.SetCustom(MissionStartTime, SC.GetC<TimerManager>()!.GetTimeNow());
         mState = GameState.GAME;
         nowMode?.Start();
+        SC.GetC<SmallManager>()?.OnGameStarted();
     }
 
     public void GameSummaryEvent(bool b)
@@ -113,7 +114,12 @@ public sealed class GameModeManager : Singleton<GameModeManager>
         nowMode?.Summary(b);
     }
 
-    public void GameOverEvent() => nowMode?.Over();
+    /// <summary>Reports the level to analytics (completed only when it was won), then ends the mode.</summary>
+    public void GameOverEvent()
+    {
+        SC.GetC<SmallManager>()?.OnGameFinished(SC.GetC<RoleManager>()?.GetGameOverType() is GameOverType.Win_Normal or GameOverType.Win_Weight);
+        nowMode?.Over();
+    }
 
     public void RestartEvent() => nowMode?.Restart();
 

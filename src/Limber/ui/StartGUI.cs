@@ -4,7 +4,7 @@ using Limber.Flow;
 
 namespace Limber.Ui;
 
-/// <summary>The lobby window: the settings button opens the settings window, the start button readies the level.</summary>
+/// <summary>The lobby window: the settings button opens the settings window, the shop button the shop, the start button readies the level.</summary>
 public sealed class StartGUI : BaseGUI
 {
     public const string SettingsWindow = "GameSettingGUI";
@@ -12,6 +12,7 @@ public sealed class StartGUI : BaseGUI
     protected override void OnCreated()
     {
         Controls.Wire(Controls.Required<Button>(Node, "Btn/SettingBtn", nameof(StartGUI)), () => SC.GetC<GUIManager>()!.ShowGUI(SettingsWindow));
+        Controls.Wire(GUIManager.GetControl<Button>(Node, "Btn/ShopBtn"), () => SC.GetC<GUIManager>()!.ShowGUI(nameof(GUINameType.BuyYogaGUI)));
         Controls.Wire(Controls.Required<Button>(Node, "Btn/StartBtn", nameof(StartGUI)),
             () => SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_GameReady, true, true));
     }

@@ -12,7 +12,7 @@ public static class BootContent
 {
     private static readonly string[] Tables =
     [
-        "ImageConfig", "GameElementPath", "LevelConfig",
+        "ImageConfig", "GameElementPath", "LevelConfig", "PriceConfig",
         "ModeConfig/DemoModeConfig", "ModeConfig/NormalModeConfig", "ModeConfig/FoodModeConfig", "ModeConfig/YogaModeConfig",
     ];
 

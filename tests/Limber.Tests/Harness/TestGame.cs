@@ -41,7 +41,7 @@ public sealed class TestGame : IDisposable
     {
         var owns = dataDirectory is null;
         dataDirectory ??= Directory.CreateTempSubdirectory("limber-game-").FullName;
-        var options = new GameOptions { DataDirectory = dataDirectory, Seed = 1 };
+        var options = new GameOptions { DataDirectory = dataDirectory, StateDirectory = dataDirectory, Seed = 1 };
         return new TestGame(configure?.Invoke(options) ?? options, owns, backend);
     }
 

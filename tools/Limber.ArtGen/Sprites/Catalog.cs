@@ -15,5 +15,7 @@ public static class Catalog
         Handles.Ring, Handles.Glow,
         Breath.Circle, Breath.Guide,
         .. PosePictures.All,
+        ShopArt.Bag, ShopArt.Showcase,
+        .. ShopArt.Faces,
     ];
 }

@@ -20,7 +20,7 @@ public static class GameOverWindow
                     Title("Result_Win", 250, Palette.Coral),
                     Parts.StarRow(140, won: true),
                     UiNode.Message("Praise", "Result_Praise", 46, Palette.PlumSoft, TextStyle.Title).At(0, 20).Size(520, 70),
-                    Gold(-80),
+                    Gold(-80), TripleGold(-80, 10),
                     Parts.LabelledButton("NextBtn", "Button_Primary", "Result_Next", -220)),
                 Result(GameOverType.Lose_Normal, 640, Losing("Result_Lose")),
                 Result(GameOverType.Win_Weight, 760,
@@ -28,7 +28,7 @@ public static class GameOverWindow
                     Parts.StarRow(170, won: true),
                     UiNode.Image("Weight", "Tag_Level").At(0, 36).Size(340, 112).Child(
                         UiNode.Message("Text", "Result_WeightLoss", 60, Palette.Cream, TextStyle.Title).Stretch(14)),
-                    Gold(-90),
+                    Gold(-90), TripleGold(-90, 20),
                     Parts.LabelledButton("NextBtn", "Button_Primary", "Result_Next", -240)),
                 // A weight level ends this way when the player passed on it, not when they fell short.
                 Result(GameOverType.Lose_Weight, 640, Losing("Result_WeighInSkipped"))))
@@ -50,5 +50,12 @@ public static class GameOverWindow
     private static UiNode Title(string textID, float y, Color color) =>
         UiNode.Message("Title", textID, 54, color, TextStyle.Title).At(0, y).Size(580, 90);
 
-    private static UiNode Gold(float y) => Parts.CoinCounter("Gold", "Result_GoldReward", 44, Palette.Plum).At(0, y).Size(400, 80);
+    private static UiNode Gold(float y) => Parts.CoinCounter("Gold", "Result_GoldReward", 44, Palette.Plum).At(-110, y).Size(400, 80);
+
+    /// <summary>Beside the gold: "×3 gold" for watching an ad, and the note shown when the ad was closed early.</summary>
+    private static UiNode TripleGold(float y, int id) =>
+        UiNode.Panel("Triple").Id(id).At(160, y).Size(250, 88).With("TripleGoldOffer", JsonNode.NewObject()).Children(
+            Parts.AdButton("AdBtn", "GameOver_Gold", id + 1, "Result_TripleGold", 250, 88,
+                UiNode.Listeners((id, "TripleGoldOffer", "Reward")), UiNode.Listeners((id, "TripleGoldOffer", "Closed")), 36),
+            UiNode.Message("NoReward", "Ad_NoReward", 26, Palette.PlumSoft, TextStyle.Title).At(-160, -62).Size(540, 36).Inactive());
 }

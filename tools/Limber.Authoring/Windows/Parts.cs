@@ -1,3 +1,4 @@
+using Limber.Engine.Json;
 using Limber.Engine.Rendering;
 using Limber.Engine.Ui;
 using Limber.Ui;
@@ -33,4 +34,21 @@ public static class Parts
         UiNode.Panel(name).Children(
             UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-120, 0).Size(68, 68),
             UiNode.Message("Text", textID, size, color, TextStyle.Title).At(36, 0).Size(230, 72).Set("Alignment", "Left"));
+
+    /// <summary>
+    /// A rewarded-ad button: the ad mark and a label while an ad is ready, a quiet "not ready" otherwise.
+    /// <paramref name="firstId"/> and the next id name its two faces; the events call the listeners given.
+    /// </summary>
+    public static UiNode AdButton(string name, string adId, int firstId, string textID, float width, float height,
+        JsonNode reward, JsonNode close, float labelSize = 38) =>
+        UiNode.Button(name, "Button_Secondary").Size(width, height)
+            .With("ADComponent", UiNode.Fields(("ADID", adId), ("ADReadyShow", UiNode.Ref(firstId)), ("ADUnReadyShow", UiNode.Ref(firstId + 1)),
+                ("RewardEvent", reward), ("CloseEvent", close)))
+            .Children(
+                UiNode.Panel("Ready").Id(firstId).Stretch().Children(
+                    UiNode.Image("Icon", "Icon_Ad", ImageKind.Simple).At(-width / 2 + 38, 0).Size(50, 50),
+                    UiNode.Message("Label", textID, labelSize, Palette.Cream, TextStyle.Title).At(24, 0).Size(width - 80, height - 16)),
+                UiNode.Panel("UnReady").Id(firstId + 1).Stretch().Inactive().Children(
+                    UiNode.Fill("Shade", Palette.Plum.WithAlpha(0.35f)).Stretch(4),
+                    UiNode.Message("Label", "Ad_NotReady", 28, Palette.Cream, TextStyle.Title).Stretch(10)));
 }

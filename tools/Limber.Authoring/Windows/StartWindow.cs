@@ -23,6 +23,8 @@ public static class StartWindow
             UiNode.Panel("Btn").Children(
                 UiNode.Button("SettingBtn", "Button_Round").At(270, 560).Size(96, 96).With("AdaptionHeight", Pinned(AdaPosHeight.Top))
                     .Child(UiNode.Image("Icon", "Icon_Settings", ImageKind.Simple).Size(56, 56)),
+                UiNode.Button("ShopBtn", "Button_Round").At(160, 560).Size(96, 96).With("AdaptionHeight", Pinned(AdaPosHeight.Top))
+                    .Child(UiNode.Image("Icon", "Icon_Shop", ImageKind.Simple).Size(60, 60)),
                 UiNode.Button("StartBtn", "Button_Primary").At(0, -470).Size(420, 112).With("AdaptionHeight", Pinned(AdaPosHeight.Bottom))
                     .Child(UiNode.Message("Label", "Start_Button", 48, Palette.Cream, TextStyle.Title).Stretch())),
             UiNode.Message("LevelName", "", 38, Palette.Plum, TextStyle.Title).At(0, -572).Size(600, 60)
