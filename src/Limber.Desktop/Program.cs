@@ -35,7 +35,7 @@ catch (InvalidDataException e)
 IBackend backend;
 try
 {
-    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(audio: options.Audio);
 }
 catch (InvalidOperationException e)
 {
@@ -47,7 +47,7 @@ using (backend)
 {
     Log.Info($"Limber starting {(options.Headless ? "headless" : "in a window")}; data folder {options.DataDirectory}");
     var loop = new GameLoop(backend);
-    FirstScene.Build(new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay });
+    FirstScene.Build(new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay, Gm = options.Gm });
     loop.Run(options.Frames);
     if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))
         return 1;
