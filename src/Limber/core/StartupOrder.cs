@@ -1,4 +1,5 @@
 using Limber.Assets;
+using Limber.Audio;
 using Limber.Character;
 using Limber.Data;
 using Limber.Flow;
@@ -29,6 +30,7 @@ public static class StartupOrder
         SC.InitClass<EntityManager>();
         SC.InitClass<RoleData>();
         SC.InitClass<GameElementManager>();
+        SC.InitClass<SoundManager>();
         SC.InitClass<GameTypeManager>();
         SC.InitClass<PoolManager>();
         SC.InitClass<SmallManager>();
