@@ -78,7 +78,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     private void LoadStreamed(string name, string file)
     {
-        var url = ResourceURL.UrlOf(Path.Combine("Sources", "Sound", file));
+        var url = ResourceURL.SoundUrl(file);
         if (url is null)
         {
             Log.Error($"{ConfigKey}: the file of '{name}' ({file}) leaves the asset folder; refused");
