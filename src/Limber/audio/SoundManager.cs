@@ -110,6 +110,9 @@ public sealed class SoundManager : Singleton<SoundManager>
         PlaySoundBase(soundName, ChannelSource(level, create: true)!, loop);
     }
 
+    /// <summary>Plays an effect once, when the sound manager runs.</summary>
+    public static void Play(string soundName) => SC.GetC<SoundManager>()?.PlaySoundByName(soundName, false);
+
     public void PlaySoundBase(string soundName, AudioSource audioSource, bool loop)
     {
         if (!mSoundDic.TryGetValue(soundName, out var clip)) return;

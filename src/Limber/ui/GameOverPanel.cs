@@ -1,4 +1,5 @@
 using System.Globalization;
+using Limber.Audio;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Runtime;
@@ -40,6 +41,7 @@ public sealed class GameOverPanel : Component
         Show(GoldRewardText, gold.ToString(CultureInfo.InvariantCulture));
         Show(WeightRewardText, Math.Abs(weight).ToString(CultureInfo.InvariantCulture));
         role.AddGold(gold);
+        if (gold > 0) SoundManager.Play(SoundName.Coin);
         Log.Info($"Reward: +{gold} gold, {role.GetGold()} in all");
     }
 

@@ -49,6 +49,8 @@ public static class MotionLevels
                 .Do("MyCreateItem", ("TemplateName", "JellyBall"), ("finishEvent", "Dropped"))
                 .On("Dropped", "Squash"))
             .State("Squash", s => s
+                .Do("PlaySound", ("sound", "SE_Drop"))
+                .Do("PlaySound", ("sound", "SE_Squish"))
                 .Game("SetArmWeight", Float(1))
                 .Do("MyAnimator_PlayerAction", ("ActionType", "One"))
                 .Do("Wait", ("time", 2.5f), ("finishEvent", "Watched"))
