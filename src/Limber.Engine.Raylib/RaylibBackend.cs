@@ -132,6 +132,8 @@ public sealed class RaylibBackend : IBackend
     /// <summary>A desktop has no vibration motor.</summary>
     public void Vibrate(int milliseconds) { }
 
+    public void CopyToClipboard(string text) => Rl.SetClipboardText(text);
+
     private void Draw(CanvasDrawList canvas)
     {
         var background = Camera.Main?.Background ?? Color.Black;

@@ -97,6 +97,11 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
         Log.Info($"Vibrate {milliseconds} ms (no device here)");
     }
 
+    /// <summary>The last text copied; there is no system clipboard here.</summary>
+    public string? Clipboard { get; private set; }
+
+    public void CopyToClipboard(string text) => Clipboard = text;
+
     public void Dispose() { }
 }
 

@@ -42,6 +42,9 @@ public interface IBackend : IDisposable
 
     void Vibrate(int milliseconds);
 
+    /// <summary>Puts a line of text on the system clipboard.</summary>
+    void CopyToClipboard(string text);
+
     /// <summary>Where the frame's audio goes.</summary>
     IAudioOutput Audio { get; }
 }
