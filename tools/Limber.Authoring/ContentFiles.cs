@@ -38,6 +38,7 @@ public static class ContentFiles
             ("Prefab/GUI/BuyYogaGUI.prefab", BuyYogaWindow.Build()),
             ("Prefab/GUI/OpenPackGUI.prefab", OpenPackWindow.Build()),
             ("Prefab/GUI/GameSettingGUI.prefab", SettingsWindow.Build()),
+            ("Prefab/GUI/GMGUI.prefab", GmWindow.Build()),
         };
         foreach (var (path, build) in ElementFiles) files.Add((path, build()));
         files.Add(("Config/GameElementPath.json", Elements.Table(ElementFiles.Select(e => "Sources/" + e.Path))));

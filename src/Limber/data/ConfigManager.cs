@@ -41,7 +41,11 @@ public sealed class ConfigManager : Singleton<ConfigManager>
 
     public void AddAfterConfig(Action callback) => mAfterCallbackList.Add(callback);
 
-    public void LoadConfig() => SC.GetC<ResourceManager>()!.ConfigLoadJson(GameConfigKey, OnGameConfig);
+    public void LoadConfig()
+    {
+        SC.GetC<SmallManager>()!.ShowGM();
+        SC.GetC<ResourceManager>()!.ConfigLoadJson(GameConfigKey, OnGameConfig);
+    }
 
     private void OnGameConfig(string text)
     {
