@@ -25,7 +25,11 @@ public sealed class FirstScreenRenderTests : IDisposable
             SC.Reset();
             var loop = new GameLoop(backend);
             FirstScene.Build(new GameOptions { DataDirectory = _folder, Seed = 1 });
-            loop.Run(30);
+            // The window's template is read on a worker: wait until it shows, then let it draw.
+            var gui = SC.GetC<GUIManager>()!;
+            for (var i = 0; i < 600 && !gui.GUIIsShow(GUIManager.LoadingGUIName, true); i++) loop.Tick(backend.FrameStep);
+            Assert.True(gui.GUIIsShow(GUIManager.LoadingGUIName, true), "the loading window never showed");
+            loop.Run(loop.Clock.FrameCount + 2);
             Assert.Equal((540, 960), (backend.ScreenWidth, backend.ScreenHeight));
             Assert.True(backend.SaveScreenshot(path));
         }
