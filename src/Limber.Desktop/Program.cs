@@ -46,6 +46,7 @@ catch (InvalidOperationException e)
 using (backend)
 {
     Log.Info($"Limber starting {(options.Headless ? "headless" : "in a window")}; data folder {options.DataDirectory}");
+    if (options.Audio == false) Log.Info("Audio is off for this run (--audio off)");
     var loop = new GameLoop(backend);
     FirstScene.Build(new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay, Gm = options.Gm });
     loop.Run(options.Frames);
