@@ -33,7 +33,6 @@ public sealed class SoundManager : Singleton<SoundManager>
     public int count;
     public string BGM = "BGM";
     public readonly Dictionary<string, float> mLastPlayTimeJson = new(StringComparer.Ordinal);
-    public string path = "/Sources/Sound/";
 
     public override void Init()
     {
@@ -218,10 +217,6 @@ public sealed class SoundManager : Singleton<SoundManager>
             else source.Stop();
         }
     }
-
-    public void UniteTurnSound(bool soundOn, bool musicOn) { }
-
-    public void LobbyTurnSound(bool on) { }
 
     private void StopChannels(AudioSource? except)
     {

@@ -33,7 +33,6 @@ public sealed class GMGUI : BaseGUI
     public Animator? HandAni;
     public Vector3 touch1OffPos = Vector3.Zero;
     public Node? playerNode;
-    public PlayerMoveComponent? playerMoveC;
     public Animator? playerAni;
 
     private BodyIKTestComponent? _markers;
@@ -163,7 +162,6 @@ public sealed class GMGUI : BaseGUI
         if (playerNode is null || playerNode.IsDestroyed)
         {
             playerNode = SC.GetC<PlayerManager>()!.PlayerNode;
-            playerMoveC = playerNode?.GetComponent<PlayerMoveComponent>();
             playerAni = playerNode?.GetComponentInChildren<Animator>();
         }
         return playerAni;
