@@ -21,8 +21,8 @@ public sealed class SoundManager : Singleton<SoundManager>
 {
     public const string ConfigKey = "Config\\SoundConfig";
     public const string NodeName = "SoundManager";
-    public const string SoundOff = "SoundOff";
-    public const string MusicOff = "MusicOff";
+    public const string SoundOff = StoreKey.SoundOff;
+    public const string MusicOff = StoreKey.MusicOff;
     public const string SystemMusicOff = "SystemMusicOff";
     public const string SystemSoundOff = "SystemSoundOff";
     /// <summary>Two starts of one sound closer than this on the game clock play once.</summary>

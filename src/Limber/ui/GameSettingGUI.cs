@@ -19,7 +19,6 @@ namespace Limber.Ui;
 /// </summary>
 public sealed class GameSettingGUI : BaseGUI
 {
-    public const string VibrationOffKey = "VibrationOff";
     public const string IsAlreadyJumpToStore = "IsAlreadyJumpToStore";
     /// <summary>The language the player chose here, kept in the saved data.</summary>
     public const string ChosenLanguage = "Language";
@@ -54,7 +53,7 @@ public sealed class GameSettingGUI : BaseGUI
         Wire(SettingPanel, "Btn/BackBtn", Close);
         Wire(SettingPanel, "Setting/SoundBtn", ToggleSound);
         Wire(SettingPanel, "Setting/MusicBtn", ToggleMusic);
-        Wire(SettingPanel, "Setting/VibrationBtn", () => Toggle(VibrationOffKey));
+        Wire(SettingPanel, "Setting/VibrationBtn", () => Toggle(StoreKey.VibrationOff));
         Wire(SettingPanel, "Btn/ShareBtn", Share);
         Wire(SettingPanel, "Btn/CommentBtn", Rate);
         Wire(SettingPanel, "Setting/LanguageBtn", () => ShowLanguages(true));
@@ -85,7 +84,7 @@ public sealed class GameSettingGUI : BaseGUI
     {
         Mark(SoundManager.SoundOff, SoundOff, SoundOn);
         Mark(SoundManager.MusicOff, MusicOff, MusicOn);
-        Mark(VibrationOffKey, VibrationOff, VibrationOn);
+        Mark(StoreKey.VibrationOff, VibrationOff, VibrationOn);
     }
 
     public void Close() => SC.GetC<GUIManager>()!.HideGUI(nameof(GameSettingGUI));

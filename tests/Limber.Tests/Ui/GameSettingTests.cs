@@ -64,8 +64,11 @@ public sealed class GameSettingTests
         Assert.Equal(starts, game.Backend.Audio.Journal.Count(r => r.Started));
 
         game.Click(Control("Setting/Setting/VibrationBtn"));
-        Assert.True(Stored(GameSettingGUI.VibrationOffKey));
+        Assert.True(Stored(StoreKey.VibrationOff));
         Assert.Equal((true, false), Markers("VibrationBtn"));
+        var vibrations = game.Backend.VibrationCount;
+        CHelper.Vibration();
+        Assert.Equal(vibrations, game.Backend.VibrationCount);
     }
 
     [Fact]
