@@ -73,6 +73,15 @@ public sealed class GmPanelTests
     }
 
     [Fact]
+    public void Go_to_level_with_the_field_empty_sets_level_0()
+    {
+        using var game = OpenPanel();
+        game.Click(Game("SetLevel"));
+        Assert.Equal(0, SC.GetC<LevelManager>()!.GetLevelI());
+        Assert.Equal(-1, SC.GetC<RoleData>()!.GetRoleData(StoreKey.Level, null)!.AsInt);
+    }
+
+    [Fact]
     public void Saved_slots_one_and_three_chosen_play_in_that_order_at_the_typed_speed()
     {
         using var game = OpenPanel();
