@@ -1,6 +1,8 @@
 using Limber.Core;
 using Limber.Data;
+using Limber.Engine.Platform;
 using Limber.Engine.Runtime;
+using Limber.Ui;
 
 namespace Limber.Bench;
 
@@ -33,6 +35,17 @@ public static class GameBenchmarks
         game.RunUntilConfigured();
         var frame = PerCall.Measure(600, 20_000, _ => game.Tick());
         return new BenchRow("steady frame (headless)", frame.Micros, "µs/frame", $"{frame.Bytes:0.##} bytes allocated per frame");
+    }
+
+    /// <summary>The lobby with its music playing: the audio stage walks its playing sources every frame.</summary>
+    public static BenchRow SteadyLobbyFrameWithMusic()
+    {
+        var backend = new HeadlessBackend();
+        using var game = new BenchGame(backend);
+        if (!game.RunUntil(() => backend.Audio.IsPlaying("LobbyBGM") && SC.GetC<GUIManager>()!.GUIIsShow(GUIString.StartGUI)))
+            throw new InvalidOperationException("the lobby's music never started");
+        var frame = PerCall.Measure(600, 20_000, _ => game.Tick());
+        return new BenchRow("lobby frame with music (headless)", frame.Micros, "µs/frame", $"{frame.Bytes:0.##} bytes allocated per frame");
     }
 
     public static BenchRow SaveWrite()

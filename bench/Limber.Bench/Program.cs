@@ -6,6 +6,7 @@ var rows = new List<BenchRow>
     GameBenchmarks.BootToFirstFrame(),
     GameBenchmarks.ConfigurationStartUp(),
     GameBenchmarks.SteadyFrame(),
+    GameBenchmarks.SteadyLobbyFrameWithMusic(),
     CoreBenchmarks.TimerThroughput(),
     CoreBenchmarks.EventThroughput(),
     IkBenchmarks.FullBodySolve(),

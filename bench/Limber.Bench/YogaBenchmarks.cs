@@ -36,7 +36,8 @@ public static class YogaBenchmarks
     {
         const string name = "yoga frame (window, logic + draw)";
         if (!Display.Available) return BenchRow.Skipped(name, Display.MissingMessage);
-        using var game = new BenchGame(new RaylibBackend(GameBoot.Window));
+        // Without the sound device: on a machine without sound its playback thread would share the core measured.
+        using var game = new BenchGame(new RaylibBackend(GameBoot.Window, audio: false));
         // The backend paces its frames to the monitor; a measured loop must not wait for that.
         Raylib.SetTargetFPS(0);
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);

@@ -21,6 +21,8 @@ public sealed record LaunchOptions
           --seed N             seed the game's random numbers
           --autoplay           play by itself through the buttons (with --headless)
           --lang NAME          play in this language for this run (English, Chinese, ...)
+          --audio on|off       open the sound device or not (default: on, unless LIMBER_AUDIO=off)
+          --gm                 show the GM panel (development tools) at start
           --help               show this text
 
         """;
@@ -35,6 +37,11 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? Language { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>On or off from the command line; null leaves it to the environment.</summary>
+    public bool? Audio { get; init; }
+
+    public bool Gm { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -62,6 +69,13 @@ public sealed record LaunchOptions
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--gm":
+                    options = options with { Gm = true };
+                    break;
+                case "--audio":
+                    if (Value() is { } audio)
+                        options = options with { Audio = Switch(name, audio, ref problem) };
                     break;
                 case "--editor":
                     options = options with { Editor = true };
@@ -133,6 +147,18 @@ public sealed record LaunchOptions
             return value;
         problem = $"{name} needs a positive whole number, not '{text}'";
         return 0;
+    }
+
+    private static bool? Switch(string name, string text, ref string? problem)
+    {
+        switch (text.ToLowerInvariant())
+        {
+            case "on": return true;
+            case "off": return false;
+            default:
+                problem = $"{name} is on or off, not '{text}'";
+                return null;
+        }
     }
 
     private static int SeedNumber(string text, ref string? problem)

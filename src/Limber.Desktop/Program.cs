@@ -34,7 +34,7 @@ catch (InvalidDataException e)
     Console.Error.WriteLine(e.Message);
     return 2;
 }
-var gameOptions = new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay };
+var gameOptions = new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay, Gm = options.Gm };
 if (StartChecks.Problem(gameOptions, settings) is { } problem)
 {
     Console.Error.WriteLine(problem);
@@ -44,7 +44,7 @@ if (StartChecks.Problem(gameOptions, settings) is { } problem)
 IBackend backend;
 try
 {
-    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(GameBoot.Window);
+    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(GameBoot.Window, audio: options.Audio);
 }
 catch (InvalidOperationException e)
 {
@@ -55,6 +55,7 @@ catch (InvalidOperationException e)
 using (backend)
 {
     Log.Info($"Limber starting {(options.Headless ? "headless" : "in a window")}; data folder {options.DataDirectory}");
+    if (options.Audio == false) Log.Info("Audio is off for this run (--audio off)");
     var loop = GameBoot.Start(backend, gameOptions);
     loop.Run(options.Frames);
     if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))

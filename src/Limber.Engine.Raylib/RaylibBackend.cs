@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Engine.Audio;
 using Limber.Engine.Input;
 using Limber.Engine.Platform;
 using Limber.Engine.Rendering;
@@ -15,6 +16,9 @@ namespace Limber.Engine.Raylib;
 /// design width (bars at the sides of a wide window), with vsync.
 /// ESC goes to the game; F11 or Alt+Enter toggles borderless fullscreen; F12 saves a screenshot into the
 /// state folder. raylib holds one window per process, so one backend lives at a time.
+/// Sound goes through raylib's audio device unless switched off: by the constructor's argument, else by
+/// the environment variable <see cref="AudioVariable"/> set to "off" (tests and CI, where an open device
+/// on a null sink spins a core).
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -24,20 +28,24 @@ public sealed class RaylibBackend : IBackend
     public const int MinHeight = 480;
     /// <summary>How far the letterbox bars darken the camera background.</summary>
     private const float BarShade = 0.18f;
+    public const string AudioVariable = "LIMBER_AUDIO";
 
     private readonly CanvasText _text;
     private readonly GpuTextures _textures = new();
     private readonly CanvasPainter _painter;
     private readonly ScenePainter _scene;
-    private readonly bool _audio;
+    private readonly RaylibAudio _audio;
     private Vector2 _design;
     private Letterbox _box;
     private CanvasDrawList? _lastCanvas;
     private bool _screenshotRequested;
     private bool _disposed;
 
-    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display or no window.</summary>
-    public RaylibBackend(WindowSettings settings, int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>
+    /// Opens the window; throws <see cref="InvalidOperationException"/> when there is no display or no window.
+    /// <paramref name="audio"/> null leaves the choice to the environment.
+    /// </summary>
+    public RaylibBackend(WindowSettings settings, int width = DefaultWidth, int height = DefaultHeight, bool? audio = null)
     {
         _design = settings.DesignSize;
         if (!Display.Available) throw new InvalidOperationException(Display.MissingMessage);
@@ -49,7 +57,7 @@ public sealed class RaylibBackend : IBackend
         Rl.SetExitKey(KeyboardKey.Null);
         // Also caps the frame rate where the driver ignores vsync; 0 (an unknown rate) leaves it free.
         Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
-        _audio = OpenAudio();
+        _audio = new RaylibAudio((audio ?? AudioWantedByEnvironment()) && OpenAudio());
         _text = new CanvasText(new CanvasFonts(settings.BodyFontPath, settings.TitleFontPath));
         _painter = new CanvasPainter(_text, new SpritePainter(_textures));
         _scene = new ScenePainter(_textures);
@@ -61,6 +69,21 @@ public sealed class RaylibBackend : IBackend
     public bool CloseRequested => Rl.WindowShouldClose();
     public float FrameStep => Rl.GetFrameTime();
     public bool Deterministic => false;
+    public IAudioOutput Audio => _audio;
+
+    /// <summary>True unless <see cref="AudioVariable"/> is "off"; a value other than "on" or "off" is logged and ignored.</summary>
+    public static bool AudioWantedByEnvironment()
+    {
+        var value = Environment.GetEnvironmentVariable(AudioVariable);
+        if (value is null || value.Equals("on", StringComparison.OrdinalIgnoreCase)) return true;
+        if (value.Equals("off", StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Info($"Audio is off ({AudioVariable}=off): the game runs without sound");
+            return false;
+        }
+        Log.Warning($"{AudioVariable}='{value}' is neither on nor off; audio stays on");
+        return true;
+    }
 
     public void PollInput(InputState input)
     {
@@ -104,6 +127,8 @@ public sealed class RaylibBackend : IBackend
     /// <summary>A desktop has no vibration motor.</summary>
     public void Vibrate(int milliseconds) { }
 
+    public void CopyToClipboard(string text) => Rl.SetClipboardText(text);
+
     private void Draw(CanvasDrawList canvas)
     {
         var background = Camera.Main?.Background ?? Color.Black;
@@ -146,7 +171,9 @@ public sealed class RaylibBackend : IBackend
         _text.Dispose();
         _textures.Dispose();
         _scene.Dispose();
-        if (_audio) Rl.CloseAudioDevice();
+        var audioOpen = _audio.Ready;
+        _audio.Dispose();
+        if (audioOpen) Rl.CloseAudioDevice();
         Rl.CloseWindow();
     }
 }

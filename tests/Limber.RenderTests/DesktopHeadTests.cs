@@ -21,10 +21,24 @@ public sealed class DesktopHeadTests : IDisposable
         Assert.DoesNotContain("raylib", output, StringComparison.Ordinal);
     }
 
-    private (int Code, string Output, string Errors) RunHeadWithoutDisplay()
+    [Fact]
+    public void The_help_lists_the_audio_and_gm_switches_and_a_bad_audio_value_exits_with_code_2()
+    {
+        var (code, output, _) = RunHeadWithoutDisplay("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("--audio on|off", output, StringComparison.Ordinal);
+        Assert.Contains("--gm", output, StringComparison.Ordinal);
+
+        (code, _, var errors) = RunHeadWithoutDisplay("--audio", "loud");
+        Assert.Equal(2, code);
+        Assert.Contains("--audio is on or off, not 'loud'", errors, StringComparison.Ordinal);
+    }
+
+    private (int Code, string Output, string Errors) RunHeadWithoutDisplay(params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(HeadPath());
+        foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["XDG_STATE_HOME"] = _state;
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");

@@ -48,6 +48,8 @@ public static class ContentFiles
             ("Prefab/GUI/FaceGUI.prefab", TouchWindows.Face()),
             ("Prefab/GUI/NoSDKGUI.prefab", NoSdkWindow.Build()),
             ("Prefab/GUI/ADRewardGUI.prefab", AdRewardWindow.Build()),
+            ("Prefab/GUI/GameSettingGUI.prefab", SettingsWindow.Build()),
+            ("Prefab/GUI/GMGUI.prefab", GmWindow.Build()),
         };
         foreach (var (path, build) in ElementFiles) files.Add((path, build()));
         files.Add(("Config/GameElementPath.json", Elements.Table(ElementFiles.Select(e => "Sources/" + e.Path))));

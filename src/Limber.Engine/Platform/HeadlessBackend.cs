@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Engine.Audio;
 using Limber.Engine.Input;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
@@ -25,6 +26,11 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
     public CanvasDrawList? LastCanvas { get; private set; }
 
     public int VibrationCount { get; private set; }
+
+    /// <summary>Nothing is heard; what would be is kept here.</summary>
+    public RecordingAudio Audio { get; } = new();
+
+    IAudioOutput IBackend.Audio => Audio;
 
     /// <summary>Every offscreen camera render asked for, oldest first, with the culling mask it was asked with.</summary>
     public IReadOnlyList<CameraRender> CameraRenders => _cameraRenders;
@@ -92,6 +98,11 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
         VibrationCount++;
         Log.Info($"Vibrate {milliseconds} ms (no device here)");
     }
+
+    /// <summary>The last text copied; there is no system clipboard here.</summary>
+    public string? Clipboard { get; private set; }
+
+    public void CopyToClipboard(string text) => Clipboard = text;
 
     public void Dispose() { }
 }

@@ -1,3 +1,4 @@
+using Limber.Engine.Audio;
 using Limber.Engine.Input;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
@@ -40,4 +41,10 @@ public interface IBackend : IDisposable
     bool SaveScreenshot(string path);
 
     void Vibrate(int milliseconds);
+
+    /// <summary>Puts a line of text on the system clipboard.</summary>
+    void CopyToClipboard(string text);
+
+    /// <summary>Where the frame's audio goes.</summary>
+    IAudioOutput Audio { get; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Engine.Audio;
 using Limber.Engine.Fsm;
 using Limber.Engine.Input;
 using Limber.Engine.Physics;
@@ -12,7 +13,7 @@ namespace Limber.Engine.Runtime;
 /// <summary>
 /// The frame. One <see cref="Tick"/> runs, in order: input snapshot, starts of new components, updates,
 /// routines, tweens, state machines, physics and collision callbacks, late updates, the main-thread queue,
-/// drawing, end-of-frame routines.
+/// audio, drawing, end-of-frame routines.
 /// </summary>
 public sealed class GameLoop
 {
@@ -30,6 +31,7 @@ public sealed class GameLoop
         StateMachines = StateMachineRunner;
         PhysicsWorld = new PhysicsWorld(Scene);
         Physics = PhysicsWorld;
+        Audio = new AudioMixer(backend.Audio, Scene);
         _current = this;
     }
 
@@ -54,6 +56,7 @@ public sealed class GameLoop
     public TweenRunner TweenRunner { get; } = new();
     public StateMachineRunner StateMachineRunner { get; }
     public PhysicsWorld PhysicsWorld { get; }
+    public AudioMixer Audio { get; }
 
     /// <summary>The canvas the layout is designed for; the drawn canvas keeps its width.</summary>
     public Vector2 DesignSize { get; set; } = DefaultDesignSize;
@@ -86,6 +89,7 @@ public sealed class GameLoop
         Physics?.Step(Clock);
         Scene.Lifecycle.RunLateUpdates();
         MainThread.Drain();
+        Audio.Step(Clock);
 
         Canvas.Clear();
         CollectCanvas(Scene.Roots);

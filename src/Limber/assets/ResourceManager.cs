@@ -2,6 +2,7 @@ using Limber.Boot;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Assets;
+using Limber.Engine.Audio;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
@@ -114,6 +115,36 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             return;
         }
         SC.GameManager!.LoadAssetTexture(url, callback);
+    }
+
+    /// <summary>A sound clip at a full URL built by the caller; the clip or null is delivered in a later frame.</summary>
+    public void LoadClip(string url, Action<AudioClip?> action) => SC.GameManager!.LoadMp3(url, action);
+
+    /// <summary>
+    /// A clip built into the application ("Resources" beside the executable), read at once; null, logged,
+    /// when the file is missing or not a clip, or the key leaves the folder.
+    /// </summary>
+    public static AudioClip? LoadBuiltInClip(string key)
+    {
+        var file = AssetPath.Resolve(SettingBase<GameSetting>.ResourceFolder, key);
+        if (file is null)
+        {
+            Log.Error($"Asset key '{key}' leaves the resource folder; refused");
+            return null;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{e.Message}{file}");
+            return null;
+        }
+        var clip = AudioClip.Decode(bytes, Path.GetFileNameWithoutExtension(file), out var error);
+        if (clip is null) Log.Error($"{file}: not a sound clip ({error})");
+        return clip;
     }
 
     /// <summary>Loads the bundle of assets the element bundles share; nothing reads its result.</summary>

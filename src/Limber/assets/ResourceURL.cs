@@ -23,4 +23,15 @@ public static class ResourceURL
         var full = AssetPath.Resolve(AssetRoot, key);
         return full is null ? null : "file://" + full;
     }
+
+    /// <summary>
+    /// The URL of a streamed sound file: "Sources/Sound/" + file under the built asset folder, or in editor
+    /// mode under the data folder; null when the file name leaves the folder.
+    /// </summary>
+    public static string? SoundUrl(string file)
+    {
+        var root = IsEditor ? GameOptions.Current.EditorDataDirectory : GameOptions.Current.StreamingAssetsDirectory;
+        var full = AssetPath.Resolve(root, "Sources/Sound/" + file);
+        return full is null ? null : "file://" + full;
+    }
 }

@@ -3,6 +3,7 @@ using System.Text;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Assets;
+using Limber.Engine.Audio;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 
@@ -58,5 +59,24 @@ public sealed partial class GameManager
         var bytes = request.Bytes;
         if (bytes is null) Log.Warning($"{request.Error}{url}");
         action(bytes is null ? null : AssetBundle.Read(bytes, url));
+    }
+
+    /// <summary>Fetches a sound file as a clip; a failed fetch logs a warning, a file that is not a clip an error; both deliver null.</summary>
+    public void LoadMp3(string url, Action<AudioClip?> action) => StartRoutine(LoadMusicBase(url, action));
+
+    private static IEnumerator LoadMusicBase(string url, Action<AudioClip?> action)
+    {
+        using var request = FileRequest.Get(url);
+        yield return request;
+        var bytes = request.Bytes;
+        if (bytes is null)
+        {
+            Log.Warning($"{request.Error}{url}");
+            action(null);
+            yield break;
+        }
+        var clip = AudioClip.Decode(bytes, Path.GetFileNameWithoutExtension(url), out var error);
+        if (clip is null) Log.Error($"{url}: not a sound clip ({error})");
+        action(clip);
     }
 }

@@ -25,6 +25,9 @@ public sealed record GameOptions
     /// <summary>A language name that wins over the game configuration's "Language" for this run.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Show the GM panel at start, whatever the build's game setting says.</summary>
+    public bool Gm { get; init; }
+
     /// <summary>The shipped, built assets (device mode).</summary>
     public string StreamingAssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 

@@ -1,4 +1,5 @@
 using Limber.Assets;
+using Limber.Audio;
 using Limber.Character;
 using Limber.Core;
 using Limber.Data;
@@ -35,6 +36,7 @@ public static class StartupOrder
         SC.InitClass<AdManager>();
         SC.InitClass<ABTestManager>();
         SC.InitClass<GameElementManager>();
+        SC.InitClass<SoundManager>();
         SC.InitClass<GameTypeManager>();
         SC.InitClass<PoolManager>();
         SC.InitClass<CCSocketManager>();

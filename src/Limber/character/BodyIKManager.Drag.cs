@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Audio;
 using Limber.Core;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
@@ -79,6 +80,7 @@ public sealed partial class BodyIKManager
         var average = sum / count;
         YogaGUI?.SetBar(average);
         if (justFinished is null) return;
+        SoundManager.Play(SoundName.Snap);
         if (average > PoseThreshold)
         {
             HideAllControl(true);

@@ -4,15 +4,18 @@ using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 using Limber.Flow;
 using Limber.Sdk;
+using Limber.Ui;
 
 namespace Limber.Core;
 
 /// <summary>
 /// Registers the game managers and holds the content key of the encrypted files; also the game's way to
-/// built-in sprites, to the ad entry points and to the level start and end reports.
+/// built-in sprites, to the ad entry points and to the level start and end reports; shows the GM panel when asked.
 /// </summary>
 public sealed class SmallManager : Singleton<SmallManager>
 {
+    public const string GMWindow = "GMGUI";
+
     /// <summary>The content key: a 32-character text from the build settings, never logged.</summary>
     public static string sStrKey => BuildSettings.Current.ContentKey;
 
@@ -46,5 +49,11 @@ public sealed class SmallManager : Singleton<SmallManager>
     {
         SC.GetC<AdManager>()?.ShowInsertAd();
         Log.Info("ShowInsertAD");
+    }
+
+    /// <summary>Shows the GM panel when the build's game setting has GM on, or this run was started with it.</summary>
+    public void ShowGM()
+    {
+        if (GameSetting.Ins?.GM == true || GameOptions.Current.Gm) SC.GetC<GUIManager>()!.ShowGUIBase(GMWindow);
     }
 }

@@ -42,7 +42,11 @@ public sealed class ConfigManager : Singleton<ConfigManager>
 
     public void AddAfterConfig(Action callback) => mAfterCallbackList.Add(callback);
 
-    public void LoadConfig() => SC.GetC<ResourceManager>()!.ConfigLoadJson(GameConfigKey, OnGameConfig);
+    public void LoadConfig()
+    {
+        SC.GetC<SmallManager>()!.ShowGM();
+        SC.GetC<ResourceManager>()!.ConfigLoadJson(GameConfigKey, OnGameConfig);
+    }
 
     private void OnGameConfig(string text)
     {
@@ -60,12 +64,14 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     }
 
     /// <summary>
-    /// Switches to the run's language: the command line's when given, else the configuration's "Language".
-    /// A name that is not a language keeps the current one.
+    /// Switches to the run's language: the command line's when given, else the one the player chose in the
+    /// settings (kept in the saved data), else the configuration's "Language". A name that is not a
+    /// language keeps the current one.
     /// </summary>
     private void ChangeToStartLanguage()
     {
-        var name = GameOptions.Current.Language ?? GetVS("Language", "");
+        var chosen = SC.GetC<RoleData>()?.GetRoleData(GameSettingGUI.ChosenLanguage, null);
+        var name = GameOptions.Current.Language ?? (chosen is { IsString: true } ? chosen.AsString : GetVS("Language", ""));
         if (LanguageNames.TryParse(name, out var language))
             SC.GetC<LanguageManager>()!.ChangeLanguage(language, true, false);
         else if (name.Length > 0)

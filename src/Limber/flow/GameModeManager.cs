@@ -1,5 +1,6 @@
 using System.Globalization;
 using Limber.Assets;
+using Limber.Audio;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Json;
@@ -100,7 +101,9 @@ public sealed class GameModeManager : Singleton<GameModeManager>
 
     public void StartEvent()
     {
-        Music.ChangeBGM(GetVS("BGM", "BGM"));
+        var sound = SC.GetC<SoundManager>()!;
+        sound.ChangeBGM(GetVS("BGM", "BGM"));
+        sound.SystemRestoreMusic();
         RoleData.SetCustom(MissionStartTime, SC.GetC<TimerManager>()!.GetTimeNow());
         mState = GameState.GAME;
         nowMode?.Start();
@@ -125,14 +128,14 @@ public sealed class GameModeManager : Singleton<GameModeManager>
 
     public void ContinueEvent()
     {
-        Music.PlayBGM();
+        SC.GetC<SoundManager>()!.PlayBGM();
         mState = GameState.GAME;
         nowMode?.Continue();
     }
 
     public void GamePauseEvent()
     {
-        Music.StopBGM();
+        SC.GetC<SoundManager>()!.StopBGM();
         mState = GameState.PAUSE;
         nowMode?.Pause();
     }

@@ -1,3 +1,4 @@
+using Limber.Audio;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Runtime;
@@ -23,6 +24,8 @@ public sealed class GameOverGUI : BaseGUI
     public void RefreshPanelState()
     {
         var type = (GameOverType)(SC.GetC<RoleData>()!.GetRoleTempData(StoreKey.GameOverType, null)?.AsInt ?? 0);
+        if (type is GameOverType.Win_Normal or GameOverType.Win_Weight) SoundManager.Play(SoundName.Win);
+        else if (type is GameOverType.Lose_Normal or GameOverType.Lose_Weight) SoundManager.Play(SoundName.Lose);
         foreach (var panel in PanelList)
         {
             var shown = panel.GameOverType == type;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Limber.Audio;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Runtime;
@@ -40,6 +41,7 @@ public sealed class GameOverPanel : Component
         var weight = role.GetRoleTempData(nameof(RewardType.Weight), null)?.AsDouble ?? 0;
         Show(GoldRewardText, GoldReward(role).ToString(CultureInfo.InvariantCulture));
         Show(WeightRewardText, Math.Abs(weight).ToString(CultureInfo.InvariantCulture));
+        if (GoldReward(role) > 0) SoundManager.Play(SoundName.Coin);
     }
 
     /// <summary>Ends the level and credits its gold; with <paramref name="next"/> goes on to the next one.</summary>

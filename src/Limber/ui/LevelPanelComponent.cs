@@ -1,3 +1,4 @@
+using Limber.Audio;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
 
@@ -5,7 +6,8 @@ namespace Limber.Ui;
 
 /// <summary>
 /// A question a level asks in the game window: "OkBtn" and "CancelBtn" (each optional) answer the one who
-/// opened it with its OK or Cancel event, once; then the panel forgets whom to answer and hides.
+/// opened it with its OK or Cancel event, once; then the panel forgets whom to answer and hides. It opens
+/// with a soft chime.
 /// </summary>
 public sealed class LevelPanelComponent : Component
 {
@@ -18,6 +20,8 @@ public sealed class LevelPanelComponent : Component
         Controls.Wire(GUIManager.GetControl<Button>(Node, "OkBtn"), OK);
         Controls.Wire(GUIManager.GetControl<Button>(Node, "CancelBtn"), Cancel);
     }
+
+    protected override void OnEnabled() => SoundManager.Play(SoundName.Panel);
 
     /// <summary>Remembers whom to answer: <paramref name="send"/> receives the event name of the answer.</summary>
     public void SetEvent(Action<string> send, string okEvent, string cancelEvent)

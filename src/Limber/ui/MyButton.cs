@@ -1,3 +1,4 @@
+using Limber.Audio;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Ui;
@@ -14,6 +15,7 @@ public sealed class MyButton : Button
     public override void OnPointerClick(PointerEvent e)
     {
         if (SC.Btn_Interactable) return;
+        if (Sound) SC.GetC<SoundManager>()?.PlaySoundByName(SoundName, false);
         if (Vibration) CHelper.Vibration();
         base.OnPointerClick(e);
     }

@@ -1,9 +1,10 @@
 using System.Collections;
+using Limber.Audio;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Rendering;
-using Limber.Engine.Scene;
 using Limber.Engine.Runtime;
+using Limber.Engine.Scene;
 using Limber.Engine.Ui;
 
 namespace Limber.Ui;
@@ -51,6 +52,7 @@ public sealed class YogaGUI : BaseGUI
     public void AddStar()
     {
         SetStar(++starCount);
+        SoundManager.Play(starCount >= StarParent.Count ? SoundName.Perfect : SoundName.Star);
         if (Praise is null) return;
         StopRoutine(_praising);
         _praising = StartRoutine(Praising(Praise));

@@ -65,6 +65,7 @@ public sealed class GameElementTests : IDisposable
             }, [i]);
         Assert.Empty(answers);
         Assert.Equal(3, Elements.workCallback["Spark"].Count);
+        var sparkRecords = Elements.workCallback["Spark"].ToList();
 
         ElementContent.RunUntilLoaded(game);
 
@@ -78,10 +79,12 @@ public sealed class GameElementTests : IDisposable
         Assert.Equal(3, answers.Select(a => a.Instance).Distinct().Count());
         // The game's own start-up asks for its host and player, which this content does not have.
         Assert.False(Elements.workCallback.ContainsKey("Spark"));
-        // The queue's records went back to the record pool, emptied.
-        var records = SC.GetC<PoolManager>()!.mPool[GameElementManager.CallbackItemClass];
-        Assert.Equal(3, records.Count);
-        Assert.All(records.Cast<CallbackItem>(), r => Assert.Null(r.mCallback));
+        // The queue's records went back to the record pool, emptied; the start-up's own requests for the
+        // host and the player (still waiting) may have taken some of them out again.
+        var pooled = SC.GetC<PoolManager>()!.mPool[GameElementManager.CallbackItemClass].Cast<CallbackItem>().ToList();
+        var waiting = Elements.workCallback.Values.SelectMany(queue => queue).ToList();
+        Assert.All(sparkRecords, r => Assert.True(pooled.Contains(r) ? r.mCallback is null : waiting.Contains(r)));
+        Assert.All(pooled, r => Assert.Null(r.mCallback));
 
         // Answered at once from now on, with a pooled instance first.
         Elements.ThrowIntoPool(answers[1].Instance);

@@ -1,3 +1,4 @@
+using Limber.Audio;
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Json;
@@ -126,8 +127,10 @@ public sealed class GameModeTests
         Assert.NotNull(started);
         Assert.True(started.AsFloat > 0);
         Assert.Equal(SC.GetC<TimerManager>()!.GetTimeNow(), started.AsFloat);
-        Assert.True(Logged(game, "ChangeBGM YogaBGM"));
         Assert.True(Logged(game, "Setmode:YogaMode"));
+        game.Step();
+        Assert.True(game.Backend.Audio.IsPlaying("YogaBGM"));
+        Assert.False(game.Backend.Audio.IsPlaying("LobbyBGM"));
     }
 
     [Fact]
@@ -157,7 +160,7 @@ public sealed class GameModeTests
 
         Modes.ChangeMode(ModeType.YogaMode);
 
-        Assert.Equal(music, game.Log.Lines.Last(l => l.Message.StartsWith("ChangeBGM ", StringComparison.Ordinal)).Message["ChangeBGM ".Length..]);
+        Assert.Equal(music, SC.GetC<SoundManager>()!.BGM);
     }
 
     private const string Values = """
@@ -244,15 +247,17 @@ public sealed class GameModeTests
     {
         using var game = BootToLobby();
         Modes.ChangeMode(ModeType.NormalMode);
-        var before = game.Log.Lines.Count;
+        game.RunUntil(() => game.Backend.Audio.IsPlaying("LevelBGM"), "the level's music");
 
         Modes.GamePauseEvent();
+        game.Step();
         Assert.False(Modes.IsGame());
         Assert.Equal(GameState.PAUSE, Modes.mState);
-        Modes.ContinueEvent();
-        Assert.True(Modes.IsGame());
+        Assert.Empty(game.Backend.Audio.Playing);
 
-        var music = game.Log.Lines.Skip(before).Select(l => l.Message).Where(m => m.EndsWith("BGM", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["StopBGM", "PlayBGM"], music);
+        Modes.ContinueEvent();
+        game.Step();
+        Assert.True(Modes.IsGame());
+        Assert.True(game.Backend.Audio.IsPlaying("LevelBGM"));
     }
 }

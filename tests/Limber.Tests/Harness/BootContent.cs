@@ -5,14 +5,14 @@ namespace Limber.Tests.Harness;
 
 /// <summary>
 /// What every boot needs besides the tables a test is about: the templates (windows, the level host, the
-/// player, the levels) and the tables the flow reads (images, elements, levels, modes), copied from the
-/// shipped content into a test's own asset folder.
+/// player, the levels) and the tables the flow reads (images, elements, levels, modes, sounds), copied from the
+/// shipped content into a test's own asset folder; the sound files are linked, not copied.
 /// </summary>
 public static class BootContent
 {
     private static readonly string[] Tables =
     [
-        "ImageConfig", "GameElementPath", "LevelConfig", "PriceConfig",
+        "ImageConfig", "GameElementPath", "LevelConfig", "PriceConfig", "SoundConfig",
         "ModeConfig/DemoModeConfig", "ModeConfig/NormalModeConfig", "ModeConfig/FoodModeConfig", "ModeConfig/YogaModeConfig",
     ];
 
@@ -20,6 +20,7 @@ public static class BootContent
     public static void SeedEditor(string dataFolder)
     {
         CopyTree(Path.Combine(Sources, "Prefab"), Path.Combine(dataFolder, "Sources", "Prefab"));
+        LinkSounds(Path.Combine(dataFolder, "Sources", "Sound"));
         foreach (var table in Tables)
             CopyFile(Path.Combine(Sources, "Config", table + ".json"), Path.Combine(dataFolder, "Sources", "Config", table + ".json"));
     }
@@ -29,6 +30,7 @@ public static class BootContent
     {
         var built = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         CopyTree(Path.Combine(built, "sources"), Path.Combine(streamingAssets, "sources"));
+        LinkSounds(Path.Combine(streamingAssets, "Sources", "Sound"));
         foreach (var table in Tables)
         {
             var plain = File.ReadAllBytes(Path.Combine(Sources, "Config", table + ".json"));
@@ -39,6 +41,12 @@ public static class BootContent
     }
 
     private static string Sources => Path.Combine(ContentFolder.Find(AppContext.BaseDirectory)!, "Sources");
+
+    private static void LinkSounds(string to)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        if (!Directory.Exists(to)) Directory.CreateSymbolicLink(to, Path.Combine(Sources, "Sound"));
+    }
 
     private static void CopyTree(string from, string to)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Limber.Audio;
 using Limber.Core;
 using Limber.Engine.Physics;
 using Limber.Engine.Runtime;
@@ -115,6 +116,8 @@ public sealed class JellyDrops : Component
                 _ball.Transform.Position = Above(Offset);
                 break;
             case Phase.Falling when Landed() || _clock > 3f:
+                SoundManager.Play(SoundName.Drop);
+                SoundManager.Play(SoundName.Squish);
                 // The first landing starts the cushion by its own collision; later ones are started here.
                 if (!_cushion.mbEffect) _cushion.SetPower();
                 _phase = Phase.Squashing;
