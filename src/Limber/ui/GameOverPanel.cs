@@ -9,8 +9,9 @@ using Limber.Flow;
 namespace Limber.Ui;
 
 /// <summary>
-/// One result panel of the result window: shows the level's gold and weight rewards where it has texts
-/// for them, credits the gold, and ends the level with "NextBtn" (on to the next level) or "ResetBtn".
+/// One result panel of the result window: credits the level's gold and weight rewards and shows them where
+/// it has texts for them (the weight actually lost and the new total), and ends the level with "NextBtn"
+/// (on to the next level) or "ResetBtn".
 /// </summary>
 public sealed class GameOverPanel : Component
 {
@@ -19,6 +20,7 @@ public sealed class GameOverPanel : Component
 
     private Text? GoldRewardText;
     private Text? WeightRewardText;
+    private Text? WeightTotalText;
     private bool awake;
     private GameOverGUI? window;
 
@@ -33,14 +35,19 @@ public sealed class GameOverPanel : Component
             Controls.Wire(GUIManager.GetControl<Button>(Node, "ResetBtn"), () => Over(false));
             GoldRewardText = GUIManager.GetControl<Text>(Node, "Gold/Text");
             WeightRewardText = GUIManager.GetControl<Text>(Node, "Weight/Text");
+            WeightTotalText = GUIManager.GetControl<Text>(Node, "WeightTotal");
         }
         var role = SC.GetC<RoleData>()!;
         var gold = role.GetRoleTempData(nameof(RewardType.Gold), null)?.AsInt ?? 0;
         var weight = role.GetRoleTempData(nameof(RewardType.Weight), null)?.AsDouble ?? 0;
         Show(GoldRewardText, gold.ToString(CultureInfo.InvariantCulture));
-        Show(WeightRewardText, Math.Abs(weight).ToString(CultureInfo.InvariantCulture));
         role.AddGold(gold);
-        Log.Info($"Reward: +{gold} gold, {role.GetGold()} in all");
+        var roles = SC.GetC<RoleManager>()!;
+        // A level's weight reward is a loss, whichever sign it is written with.
+        var lost = roles.LoseWeight((float)Math.Abs(weight));
+        Show(WeightRewardText, RoleManager.Kilograms(lost));
+        Show(WeightTotalText, RoleManager.Kilograms(roles.GetPlayerWeight()));
+        Log.Info($"Reward: +{gold} gold, {role.GetGold()} in all; -{RoleManager.Kilograms(lost)} kg, {RoleManager.Kilograms(roles.GetPlayerWeight())} kg now");
     }
 
     /// <summary>Ends the level; with <paramref name="next"/> goes on to the next one.</summary>

@@ -52,6 +52,7 @@ public sealed class SavedLabelTests
         Assert.Equal(SC.GetC<MessageManager>()!.GetMessage("LevelName_" + level), TextAt(GUIString.StartGUI, "LevelName"));
         Assert.Equal($"Level {level}", TextAt(GUIStringAdd.GameGUI, "Top/LevelTag/Level"));
         Assert.Equal(gold, TextAt(GUIString.StartGUI, "GoldPill/Gold"));
+        Assert.Equal(RoleManager.Kilograms(SC.GetC<RoleManager>()!.GetPlayerWeight()) + " kg", TextAt(GUIString.StartGUI, "WeightPill/Weight"));
         // The game window's gold follows the saved gold while it is shown.
         Gui.ShowGUI(GUIStringAdd.GameGUI);
         Assert.Equal(gold, TextAt(GUIStringAdd.GameGUI, "Top/GoldPill/Gold/Text"));

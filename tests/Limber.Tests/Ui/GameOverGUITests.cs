@@ -50,8 +50,8 @@ public sealed class GameOverGUITests
     [Theory]
     [InlineData(-4, "-4 kg")]
     [InlineData(4, "-4 kg")]
-    [InlineData(-2.5, "-2.5 kg")]
-    public void The_weight_reward_is_shown_without_its_sign_beside_the_gold(double weight, string shown)
+    [InlineData(-1.2, "-1.2 kg")]
+    public void The_weight_reward_is_shown_without_its_sign_beside_the_gold_and_lowers_the_saved_weight(double weight, string shown)
     {
         using var game = TestGame.Boot();
         EndLevel(GameOverType.Win_Weight, 30, weight);
@@ -62,6 +62,9 @@ public sealed class GameOverGUITests
         Assert.Equal(shown, GUIManager.GetControl<Text>(panel, "Weight/Text")!.Value);
         Assert.Equal("+30 gold", GUIManager.GetControl<Text>(panel, "Gold/Text")!.Value);
         Assert.Equal(30, Role.GetGold());
+        var now = 90 - Math.Abs(weight);
+        Assert.Equal(now, SC.GetC<RoleManager>()!.GetPlayerWeight(), 3);
+        Assert.Equal($"Now {now.ToString(System.Globalization.CultureInfo.InvariantCulture)} kg", GUIManager.GetControl<Text>(panel, "WeightTotal")!.Value);
     }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace Limber.Authoring.Windows;
 
 /// <summary>
 /// The result window: over a dimmed screen, one card per way a level can end. Wins show stars, the gold
-/// earned and (on weight levels) the weight lost; losses offer a retry and a skip.
+/// earned and (on weight levels) the weight lost with the new total; losses offer a retry and a skip.
 /// </summary>
 public static class GameOverWindow
 {
@@ -26,9 +26,10 @@ public static class GameOverWindow
                 Result(GameOverType.Win_Weight, 760,
                     Title("Result_Win", 280, Palette.Coral),
                     Parts.StarRow(170, won: true),
-                    UiNode.Image("Weight", "Tag_Level").At(0, 36).Size(340, 112).Child(
-                        UiNode.Message("Text", "Result_WeightLoss", 60, Palette.Cream, TextStyle.Title).Stretch(14)),
-                    Gold(-90),
+                    UiNode.Image("Weight", "Tag_Level").At(0, 60).Size(340, 104).Child(
+                        UiNode.Message("Text", "Result_WeightLoss", 56, Palette.Cream, TextStyle.Title).Stretch(14)),
+                    UiNode.Message("WeightTotal", "Result_WeightTotal", 38, Palette.PlumSoft, TextStyle.Title).At(0, -28).Size(520, 56),
+                    Gold(-100),
                     Parts.LabelledButton("NextBtn", "Button_Primary", "Result_Next", -240)),
                 Result(GameOverType.Lose_Weight, 640, Losing())))
         .ToJson();
