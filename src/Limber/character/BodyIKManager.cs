@@ -36,6 +36,7 @@ public sealed partial class BodyIKManager : Singleton<BodyIKManager>
     public Vector3 point;
     public Vector3 planePoint;
     public int index;
+    public readonly Mechanics.Yoga.YogaStars Stars = new();
     private YogaGUI? yogaGUI;
 
     public FullBodyBipedIk? FullBodyIK => SC.GetC<PlayerManager>()!.PlayerIK;

@@ -98,8 +98,10 @@ public sealed class GameModeManager : Singleton<GameModeManager>
 
     // Life-cycle events
 
+    /// <summary>A level starts: what the last one left in the once-a-game values (its stars among them) is cleared first.</summary>
     public void StartEvent()
     {
+        SC.GetC<RoleData>()!.ClearOnceGameTempData();
         Music.ChangeBGM(GetVS("BGM", "BGM"));
         RoleData.SetCustom(MissionStartTime, SC.GetC<TimerManager>()!.GetTimeNow());
         mState = GameState.GAME;

@@ -9,7 +9,7 @@ using Limber.Flow;
 namespace Limber.Ui;
 
 /// <summary>
-/// One result panel of the result window: credits the level's gold and weight rewards and shows them where
+/// One result panel of the result window: lights as many of its stars as the level earned, credits the level's gold and weight rewards and shows them where
 /// it has texts for them (the weight actually lost and the new total), and ends the level with "NextBtn"
 /// (on to the next level) or "ResetBtn".
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class GameOverPanel : Component
     private Text? GoldRewardText;
     private Text? WeightRewardText;
     private Text? WeightTotalText;
+    private readonly List<Node> Stars = [];
     private bool awake;
     private GameOverGUI? window;
 
@@ -36,7 +37,12 @@ public sealed class GameOverPanel : Component
             GoldRewardText = GUIManager.GetControl<Text>(Node, "Gold/Text");
             WeightRewardText = GUIManager.GetControl<Text>(Node, "Weight/Text");
             WeightTotalText = GUIManager.GetControl<Text>(Node, "WeightTotal");
+            if (Node.Find("Stars") is { } row)
+                foreach (var slot in row.Children)
+                    if (slot.Find("On") is { } on) Stars.Add(on);
         }
+        var stars = SC.GetC<RoleManager>()!.GetLevelStars();
+        for (var i = 0; i < Stars.Count; i++) Stars[i].SetActive(i < stars);
         var role = SC.GetC<RoleData>()!;
         var gold = role.GetRoleTempData(nameof(RewardType.Gold), null)?.AsInt ?? 0;
         var weight = role.GetRoleTempData(nameof(RewardType.Weight), null)?.AsDouble ?? 0;

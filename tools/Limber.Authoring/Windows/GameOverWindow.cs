@@ -7,7 +7,8 @@ using Limber.Ui;
 namespace Limber.Authoring.Windows;
 
 /// <summary>
-/// The result window: over a dimmed screen, one card per way a level can end. Wins show stars, the gold
+/// The result window: over a dimmed screen, one card per way a level can end. Each shows the stars the level
+/// earned; wins the gold
 /// earned and (on weight levels) the weight lost with the new total; losses offer a retry and a skip.
 /// </summary>
 public static class GameOverWindow
@@ -18,14 +19,14 @@ public static class GameOverWindow
             UiNode.Panel("Panel").Stretch().Children(
                 Result(GameOverType.Win_Normal, 700,
                     Title("Result_Win", 250, Palette.Coral),
-                    Parts.StarRow(140, won: true),
+                    Parts.StarRow(140),
                     UiNode.Message("Praise", "Result_Praise", 46, Palette.PlumSoft, TextStyle.Title).At(0, 20).Size(520, 70),
                     Gold(-80),
                     Parts.LabelledButton("NextBtn", "Button_Primary", "Result_Next", -220)),
                 Result(GameOverType.Lose_Normal, 640, Losing()),
                 Result(GameOverType.Win_Weight, 760,
                     Title("Result_Win", 280, Palette.Coral),
-                    Parts.StarRow(170, won: true),
+                    Parts.StarRow(170),
                     UiNode.Image("Weight", "Tag_Level").At(0, 60).Size(340, 104).Child(
                         UiNode.Message("Text", "Result_WeightLoss", 56, Palette.Cream, TextStyle.Title).Stretch(14)),
                     UiNode.Message("WeightTotal", "Result_WeightTotal", 38, Palette.PlumSoft, TextStyle.Title).At(0, -28).Size(520, 56),
@@ -42,7 +43,7 @@ public static class GameOverWindow
     private static UiNode[] Losing() =>
     [
         Title("Result_Lose", 220, Palette.PlumSoft),
-        Parts.StarRow(100, won: false),
+        Parts.StarRow(100),
         Parts.LabelledButton("ResetBtn", "Button_Primary", "Result_Retry", -60),
         Parts.LabelledButton("NextBtn", "Button_Ghost", "Result_Skip", -190, height: 100),
     ];
