@@ -37,6 +37,7 @@ public static class ContentFiles
             ("Prefab/GUI/YogaGUI.prefab", YogaWindow.Build()),
             ("Prefab/GUI/BuyYogaGUI.prefab", BuyYogaWindow.Build()),
             ("Prefab/GUI/OpenPackGUI.prefab", OpenPackWindow.Build()),
+            ("Prefab/GUI/GamePauseGUI.prefab", PauseWindow.Build()),
         };
         foreach (var (path, build) in ElementFiles) files.Add((path, build()));
         files.Add(("Config/GameElementPath.json", Elements.Table(ElementFiles.Select(e => "Sources/" + e.Path))));

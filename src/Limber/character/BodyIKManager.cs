@@ -136,6 +136,15 @@ public sealed partial class BodyIKManager : Singleton<BodyIKManager>
         foreach (var item in mControlList.Values) item.followNode.Transform.Position = item.originNode.Transform.Position;
     }
 
+    /// <summary>A level left half-way: every glide stops without calling back, the markers hide and the animation takes the body back.</summary>
+    public void Abandon()
+    {
+        foreach (var item in mControlList.Values) item.PMoveC.Stop();
+        HideAllControl(true);
+        ChangeWeight(false);
+        ResetState();
+    }
+
     public void HideAllControl(bool hide)
     {
         foreach (var item in mControlList.Values) item.controlImage?.SetActive(!hide);

@@ -38,6 +38,7 @@ public static class FirstScene
 
         var tick = new Node(TickName) { IsPersistent = true };
         tick.AddComponent<TimerComponent>();
+        tick.AddComponent<BackKey>();
         if (options.Autoplay) tick.AddComponent<AutoplayDriver>();
     }
 

@@ -102,6 +102,7 @@ public sealed class GameModeManager : Singleton<GameModeManager>
     public void StartEvent()
     {
         SC.GetC<RoleData>()!.ClearOnceGameTempData();
+        SC.GetC<BattleManager>()?.Exit.Remember();
         Music.ChangeBGM(GetVS("BGM", "BGM"));
         RoleData.SetCustom(MissionStartTime, SC.GetC<TimerManager>()!.GetTimeNow());
         mState = GameState.GAME;

@@ -6,6 +6,12 @@ namespace Limber.Ui;
 /// <summary>The base of every window component; a window is named like its template and its component type.</summary>
 public abstract class BaseGUI : Component
 {
+    /// <summary>
+    /// Whether the back key may close this window (settings, a shop, a dialog: any window by default); the
+    /// windows of the game's own flow (the lobby, a level's windows, its result) say no.
+    /// </summary>
+    public virtual bool Closable => true;
+
     /// <summary>Drops the canvas on the window's own root, so the UI root draws it.</summary>
     public void RemoveCanvas() => Node.GetComponent<Canvas>()?.Destroy();
 }

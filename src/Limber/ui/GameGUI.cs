@@ -6,6 +6,8 @@ namespace Limber.Ui;
 /// <summary>The in-level window: a top bar with the level and the gold, and the level panels, all hidden until a level opens one.</summary>
 public sealed class GameGUI : BaseGUI
 {
+    public override bool Closable => false;
+
     public const string PanelListPath = "Level/List";
 
     public readonly List<LevelPanelComponent> LevelPanelList = [];

@@ -33,7 +33,7 @@ public sealed class GameOverPanel : Component
         {
             awake = true;
             Controls.Wire(GUIManager.GetControl<Button>(Node, "NextBtn"), () => Over(true));
-            Controls.Wire(GUIManager.GetControl<Button>(Node, "ResetBtn"), () => Over(false));
+            Controls.Wire(GUIManager.GetControl<Button>(Node, "ResetBtn"), Retry);
             GoldRewardText = GUIManager.GetControl<Text>(Node, "Gold/Text");
             WeightRewardText = GUIManager.GetControl<Text>(Node, "Weight/Text");
             WeightTotalText = GUIManager.GetControl<Text>(Node, "WeightTotal");
@@ -61,6 +61,13 @@ public sealed class GameOverPanel : Component
     {
         SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_GameOver, true, true);
         if (next) SC.GetC<LevelManager>()!.AddLevel();
+    }
+
+    /// <summary>Ends the level and plays it again at once, without the lobby in between.</summary>
+    public void Retry()
+    {
+        SC.GetC<BattleManager>()!.StartOnArrival();
+        Over(false);
     }
 
     private static void Show(Text? text, string number)

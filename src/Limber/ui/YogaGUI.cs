@@ -15,6 +15,8 @@ namespace Limber.Ui;
 /// </summary>
 public sealed class YogaGUI : BaseGUI
 {
+    public override bool Closable => false;
+
     /// <summary>How long the praise for a matched pose stays up.</summary>
     public const float PraiseSeconds = 1.2f;
 
