@@ -73,6 +73,7 @@ public sealed partial class BodyIKManager
             {
                 sum += closeness;
                 item.ImageC?.ChangeImageA(closeness);
+                item.targetRing?.SetCloseness(closeness);
             }
         }
         if (count == 0) return;

@@ -89,7 +89,8 @@ public sealed class YogaGUI : BaseGUI
 
     /// <summary>
     /// Fills the bar to <paramref name="per"/> of the level's share of it ("YogaTotalBar") above its start
-    /// ("YogaStartBar"); a level without a share fills to <paramref name="per"/> itself.
+    /// ("YogaStartBar"); a level without a share fills to <paramref name="per"/> itself. Its colour runs from
+    /// coral (far) to teal (the pose is there).
     /// </summary>
     public void SetBar(float per)
     {
@@ -98,6 +99,8 @@ public sealed class YogaGUI : BaseGUI
         var total = role.GetRoleTempData(StoreKey.YogaTotalBar, null)?.AsFloat ?? 0;
         var start = role.GetRoleTempData(StoreKey.YogaStartBar, null)?.AsFloat ?? 0;
         PoseBar.FillAmount = total > 0 ? total * per + start : per;
+        // The colour tells how close the pose is now, whatever the bar holds from earlier poses.
+        PoseBar.Color = Palette.Closeness(per);
     }
 
     /// <summary>Shows the target pose; null clears it.</summary>

@@ -7,12 +7,12 @@ public static class Catalog
     [
         Panels.Card, Panels.Dim, Panels.LevelTag,
         Buttons.Primary, Buttons.Secondary, Buttons.Ghost, Buttons.Round,
-        Bars.Track, Bars.Fill,
+        Bars.Track, Bars.Fill, Bars.Plain,
         Coin.Badge, Stars.Full, Stars.Empty,
         Icons.Settings, Icons.Close, Icons.Check, MediaIcons.Sound, MediaIcons.Music, MediaIcons.Vibration,
         Icons.Play, Icons.Retry, MediaIcons.Ad, Icons.Lock,
         Backgrounds.Lobby, Backgrounds.Loading,
-        Handles.Ring, Handles.Glow,
+        Handles.Ring, Handles.Glow, Handles.Target,
         .. PosePictures.All,
     ];
 }

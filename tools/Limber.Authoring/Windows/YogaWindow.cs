@@ -25,10 +25,10 @@ public static class YogaWindow
                         UiNode.Panel("Star").Stretch().Children(Slot(-135), Slot(-45), Slot(45), Slot(135))),
                     UiNode.Image("Track", "Bar_Track").At(0, -76).Size(380, 44),
                     UiNode.Panel("Mask").At(0, -76).Size(372, 36).With("Mask", JsonNode.NewObject()).Child(
-                        UiNode.Image("Bar", "Bar_Fill", ImageKind.Filled).Set("FillAmount", 0).Stretch()))),
+                        UiNode.Image("Bar", "Bar_Plain", ImageKind.Filled).Set("FillAmount", 0).Stretch()))),
             UiNode.Message("Perfect", "Yoga_Perfect", 60, Palette.Coral, TextStyle.Title).At(0, 300).Size(600, 90)
                 .With("PopIn", JsonNode.NewObject()).Inactive(),
-            UiNode.Message("Hint", "Yoga_DragHandles", 36, Palette.Plum).At(0, -560).Size(600, 60)
+            UiNode.Message("Hint", "Yoga_DragToTarget", 34, Palette.Plum).At(0, -560).Size(600, 60)
                 .With("AdaptionHeight", Pinned(AdaPosHeight.Bottom)))
         .ToJson();
 
