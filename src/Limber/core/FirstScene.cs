@@ -49,6 +49,9 @@ public static class FirstScene
     public static Camera BuildCamera()
     {
         var camera = new Node(CameraName).AddComponent<Camera>();
+        // The room is laid out for the design's portrait shape: a taller, narrower window sees more floor and ceiling, never less of the room across.
+        var design = Engine.Runtime.GameLoop.HasCurrent ? Engine.Runtime.GameLoop.Current.DesignSize : new System.Numerics.Vector2(720, 1280);
+        camera.FitAspect = design.X / design.Y;
         camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.05f, -4.5f);
         camera.Node.AddComponent<Mechanics.CameraFollow>();
         new Node(ScreenShot.CaptureCameraName, camera.Node).AddComponent<Camera>().CullingMask = 0;

@@ -12,6 +12,9 @@ public abstract class BaseGUI : Component
     /// </summary>
     public virtual bool Closable => true;
 
+    /// <summary>Whether this window puts what the player must read along the top edge, where the game window's top bar sits.</summary>
+    public virtual bool UsesTop => false;
+
     /// <summary>Drops the canvas on the window's own root, so the UI root draws it.</summary>
     public void RemoveCanvas() => Node.GetComponent<Canvas>()?.Destroy();
 }

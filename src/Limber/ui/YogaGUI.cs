@@ -17,6 +17,8 @@ public sealed class YogaGUI : BaseGUI
 {
     public override bool Closable => false;
 
+    public override bool UsesTop => true;
+
     /// <summary>How long the praise for a matched pose stays up.</summary>
     public const float PraiseSeconds = 1.2f;
 

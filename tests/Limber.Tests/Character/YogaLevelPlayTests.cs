@@ -27,11 +27,11 @@ public sealed class YogaLevelPlayTests
     private static string? Picture => GUIManager.GetControl<Image>(Window.Node, "Info/Example/Image") is { Enabled: true } image ? image.Sprite?.Name : null;
 
     /// <summary>The first part of the step still to place, once its marker shows.</summary>
-    private static BodyIKItem? NextPart() =>
+    internal static BodyIKItem? NextPart() =>
         Poses.mControlList.Values.FirstOrDefault(i => i.inControl && !i.finished && i.controlImage is { ActiveInHierarchy: true });
 
     /// <summary>From the middle of the part's marker to where its target shows on the screen.</summary>
-    private static (Vector2 From, Vector2 To) DragLine(BodyIKItem item)
+    internal static (Vector2 From, Vector2 To) DragLine(BodyIKItem item)
     {
         var loop = GameLoop.Current;
         var screen = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);

@@ -8,6 +8,7 @@ using Limber.Flow;
 using Limber.Mechanics.Yoga;
 using Limber.Tests.Harness;
 using Limber.Ui;
+using static Limber.Tests.Character.YogaLevelPlayTests;
 using static Limber.Tests.Game.LevelFlowTests;
 
 namespace Limber.Tests.Game;
@@ -41,9 +42,6 @@ public sealed class LevelStarsTests
         return panel.Find("Stars")!.Children.Count(slot => slot.Find("On")!.ActiveSelf);
     }
 
-    private static BodyIKItem? NextPart() =>
-        Poses.mControlList.Values.FirstOrDefault(i => i.inControl && !i.finished && i.controlImage is { ActiveInHierarchy: true });
-
     /// <summary>Plays the level by dragging each marker onto its target; before the first pose <paramref name="dawdle"/> seconds pass.</summary>
     private static void Play(TestGame game, MyStateMachine level, float dawdle)
     {
@@ -55,11 +53,8 @@ public sealed class LevelStarsTests
         {
             if (!game.Backend.HasPendingInput && NextPart() is { } part)
             {
-                var loop = GameLoop.Current;
-                var screen = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
-                RectTransform.Of(part.controlImage!).GetCanvasBox(out var center, out _, out _);
-                var target = Camera.Main!.WorldToScreen(part.targetVec3, screen);
-                game.Backend.Drag(Canvas.CanvasToScreen(center, screen, loop.Canvas.CanvasSize), new Vector2(target.X, target.Y), 24);
+                var (from, to) = DragLine(part);
+                game.Backend.Drag(from, to, 24);
             }
             game.Step();
         }

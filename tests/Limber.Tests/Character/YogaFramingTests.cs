@@ -1,0 +1,129 @@
+using System.Numerics;
+using Limber.Core;
+using Limber.Engine.Platform;
+using Limber.Engine.Rendering;
+using Limber.Engine.Runtime;
+using Limber.Engine.Ui;
+using Limber.Flow;
+using Limber.Tests.Harness;
+using Limber.Ui;
+using static Limber.Tests.Character.YogaLevelPlayTests;
+using static Limber.Tests.Game.LevelFlowTests;
+
+namespace Limber.Tests.Character;
+
+/// <summary>Every pose target of every yoga level where the player can see and reach it, whatever the window's shape.</summary>
+public sealed class YogaFramingTests
+{
+
+    /// <summary>The game's screen for a window: a window wider than the portrait design is letterboxed to it.</summary>
+    private static (int Width, int Height) ScreenOf(int windowWidth, int windowHeight)
+    {
+        var box = Letterbox.Fit(windowWidth, windowHeight, new Vector2(720, 1280));
+        return (box.Width, box.Height);
+    }
+
+    [Theory]
+    // The narrowest shape supported, 9:21, and the widest, 16:9; a window narrower still; the design's own.
+    [InlineData(450, 1050)]
+    [InlineData(1280, 720)]
+    [InlineData(360, 1000)]
+    [InlineData(720, 1280)]
+    public void Each_steps_targets_show_with_room_for_their_rings_between_the_pose_card_and_the_hint(int windowWidth, int windowHeight)
+    {
+        var (width, height) = ScreenOf(windowWidth, windowHeight);
+        using var game = TestGame.Boot(backend: new HeadlessBackend(width, height));
+        var seen = new List<string>();
+        foreach (var number in new[] { 1, 3, 6, 8 })
+        {
+            ReachLobby(game, SC.GetC<LevelManager>()!.GetLevelS());
+            SC.GetC<LevelManager>()!.SetLevel(number, true);
+            var level = ReachLobby(game, $"{number}");
+            PressStart(game);
+            string? checkedStep = null;
+            for (var frame = 0; frame < 6000 && level.ActiveStateName is not ("Summary" or "Result" or "Choice"); frame++)
+            {
+                if (level.ActiveStateName is { } step && step.StartsWith("Step") && step != checkedStep && NextPart() is not null)
+                {
+                    game.Step();
+                    CheckTargets($"level {number} {step} at {width} x {height}");
+                    seen.Add($"{number}:{step}");
+                    checkedStep = step;
+                }
+                if (!game.Backend.HasPendingInput && NextPart() is { } part)
+                {
+                    var (from, to) = DragLine(part);
+                    game.Backend.Drag(from, to, 24);
+                }
+                game.Step();
+            }
+            if (number == 8) Answer(game, "CancelBtn");
+            Leave(game, GameOverType.Win_Weight, "NextBtn");
+        }
+        Assert.Equal(["1:Step1", "1:Step2", "3:Step1", "3:Step2", "3:Step3", "6:Step1", "6:Step2", "6:Step3", "8:Step1", "8:Step2", "8:Step3", "8:Step4"], seen);
+    }
+
+    private static void CheckTargets(string where)
+    {
+        var loop = GameLoop.Current;
+        var screen = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
+        var canvas = loop.Canvas.CanvasSize;
+        var yoga = SC.GetC<GUIManager>()!.GetNode(GUIString.YogaGUI)!;
+        RectTransform.Of(yoga.Find("Info")!).GetCanvasBox(out var card, out var cardSize, out _);
+        RectTransform.Of(yoga.Find("Hint")!).GetCanvasBox(out var hint, out var hintSize, out _);
+        var top = card.Y - cardSize.Y / 2;
+        var bottom = hint.Y + hintSize.Y / 2;
+        const float ring = PoseMarkerTemplate.Size / 2;
+        foreach (var item in SC.GetC<Limber.Character.BodyIKManager>()!.mControlList.Values)
+        {
+            if (!item.inControl) continue;
+            var at = Camera.Main!.WorldToScreen(item.targetVec3, screen);
+            var point = Canvas.ScreenToCanvas(new Vector2(at.X, at.Y), screen, canvas);
+            Assert.True(MathF.Abs(point.X) <= canvas.X / 2 - ring, $"{where}: {item.part}'s target is at x {point.X} of ±{canvas.X / 2}");
+            Assert.True(point.Y <= top - ring && point.Y >= bottom + ring,
+                $"{where}: {item.part}'s target is at y {point.Y}, the card's bottom at {top}, the hint's top at {bottom}");
+        }
+    }
+
+
+    [Theory]
+    [InlineData(450, 1050)]
+    [InlineData(1280, 720)]
+    public void Through_the_bonus_replay_of_the_last_level_nothing_draws_over_the_pose_card(int windowWidth, int windowHeight)
+    {
+        var (width, height) = ScreenOf(windowWidth, windowHeight);
+        using var game = TestGame.Boot(backend: new HeadlessBackend(width, height));
+        var level = JumpTo(game, 8);
+        PressStart(game);
+        for (var frame = 0; frame < 6000 && level.ActiveStateName != "Choice"; frame++)
+        {
+            if (!game.Backend.HasPendingInput && NextPart() is { } part)
+            {
+                var (from, to) = DragLine(part);
+                game.Backend.Drag(from, to, 24);
+            }
+            game.Step();
+        }
+        Answer(game, "OkBtn");
+        game.RunUntil(() => level.ActiveStateName == "Replay", "the replay");
+        game.Step(5);
+
+        var gui = SC.GetC<GUIManager>()!;
+        var yoga = gui.GetNode(GUIString.YogaGUI)!;
+        Assert.True(yoga.ActiveSelf);
+        RectTransform.Of(yoga.Find("Info")!).GetCanvasBox(out var card, out var cardSize, out _);
+        var covering = new List<string>();
+        foreach (var window in gui.CommonNodeArray[GUIManager.ParentName].Children)
+        {
+            if (!window.ActiveSelf || window.SiblingIndex <= yoga.SiblingIndex) continue;
+            foreach (var graphic in window.GetComponentsInChildren<Graphic>())
+            {
+                if (!graphic.Node.ActiveInHierarchy || graphic.Color.A == 0) continue;
+                RectTransform.Of(graphic.Node).GetCanvasBox(out var at, out var size, out _);
+                if (MathF.Abs(at.X - card.X) * 2 < size.X + cardSize.X && MathF.Abs(at.Y - card.Y) * 2 < size.Y + cardSize.Y)
+                    covering.Add($"{window.Name}/{graphic.Node.Name}");
+            }
+        }
+        Assert.Empty(covering);
+    }
+}
