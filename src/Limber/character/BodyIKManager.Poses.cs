@@ -109,7 +109,7 @@ public sealed partial class BodyIKManager
     {
         var pose = JsonNode.NewArray();
         foreach (var item in mControlList.Values) pose.Add(PartEntry(item.part, item.followNode.Transform.Position));
-        Log.Info(pose.ToJson());
+        Log.Debug(pose.ToJson());
         SavePose(PoseName(number), pose, temp);
     }
 
