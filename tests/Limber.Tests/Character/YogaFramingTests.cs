@@ -104,6 +104,11 @@ public sealed class YogaFramingTests
             }
             game.Step();
         }
+        // The question names the bonus, in words of its own.
+        Engine.Scene.Node? Question() => SC.GetC<GUIManager>()!.GetNode(GUIStringAdd.GameGUI)?.Find("Level/List/" + nameof(PanelType.Bonus));
+        string Asked() => Question() is { ActiveInHierarchy: true } question ? question.Find("Card/Message")!.GetComponent<Text>()!.Value : "";
+        game.RunUntil(() => Asked().Length > 0, "the bonus question");
+        Assert.Equal(SC.GetC<Limber.I18n.MessageManager>()!.GetMessage("Panel_BonusReplay"), Asked());
         Answer(game, "OkBtn");
         game.RunUntil(() => level.ActiveStateName == "Replay", "the replay");
         game.Step(5);

@@ -79,7 +79,7 @@ public static class YogaLevels
         };
         return Elements.Node($"{number}", Elements.Machine(Graph(number, body.Weight, ([], []), steps, "Choice")
             .State("Choice", s => s
-                .Do("MyShowPanel", ("PanelName", "E"), ("OkEvent", "Yes"), ("CancelEvent", "No"))
+                .Do("MyShowPanel", ("PanelName", "Bonus"), ("OkEvent", "Yes"), ("CancelEvent", "No"))
                 .On("Yes", "Replay")
                 .On("No", "Finish"))
             .State("Replay", s => s.Game("MovePose", Int(1), Float(1.5f)).On("Event_Finished", "Bonus"))

@@ -29,9 +29,9 @@ public static class Parts
         UiNode.Image(name, "Icon_StarEmpty", ImageKind.Simple).At(x, y).Size(size, size).Child(
             UiNode.Image("On", "Icon_Star", ImageKind.Simple).Stretch().With("PopIn", Limber.Engine.Json.JsonNode.NewObject()));
 
-    /// <summary>A coin beside a text named "Text" (the text a component fills), in a cream pill.</summary>
+    /// <summary>A coin beside a one-line text named "Text" (the text a component fills), with room for the longest languages' wording.</summary>
     public static UiNode CoinCounter(string name, string textID, float size, Color color) =>
         UiNode.Panel(name).Children(
-            UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-120, 0).Size(68, 68),
-            UiNode.Message("Text", textID, size, color, TextStyle.Title).At(36, 0).Size(230, 72).Set("Alignment", "Left"));
+            UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-150, 0).Size(68, 68),
+            UiNode.Message("Text", textID, size, color, TextStyle.Title).At(60, 0).Size(330, 72).Set("Alignment", "Left").Set("Wrap", false));
 }
