@@ -74,6 +74,9 @@ public sealed class YogaFramingTests
         var top = card.Y - cardSize.Y / 2;
         var bottom = hint.Y + hintSize.Y / 2;
         const float ring = PoseMarkerTemplate.Size / 2;
+        // The head's ball (its middle a little above the head bone) and a hand's half-width: a hand inside would pass behind the head.
+        var head = SC.GetC<Limber.Character.PlayerManager>()!.PlayerNode!.FindInSubtree(Limber.Engine.Animation.HumanBones.Head)!.Transform.Position + new Vector3(0, 0.1f, 0);
+        const float clear = 0.215f + 0.055f;
         foreach (var item in SC.GetC<Limber.Character.BodyIKManager>()!.mControlList.Values)
         {
             if (!item.inControl) continue;
@@ -82,6 +85,11 @@ public sealed class YogaFramingTests
             Assert.True(MathF.Abs(point.X) <= canvas.X / 2 - ring, $"{where}: {item.part}'s target is at x {point.X} of ±{canvas.X / 2}");
             Assert.True(point.Y <= top - ring && point.Y >= bottom + ring,
                 $"{where}: {item.part}'s target is at y {point.Y}, the card's bottom at {top}, the hint's top at {bottom}");
+            if (item.part is Limber.Character.ControlPart.LeftHand or Limber.Character.ControlPart.RightHand)
+            {
+                var across = new Vector2(item.targetVec3.X - head.X, item.targetVec3.Y - head.Y);
+                Assert.True(across.Length() >= clear, $"{where}: {item.part}'s target is {across.Length():0.00} m from the middle of the head");
+            }
         }
     }
 
