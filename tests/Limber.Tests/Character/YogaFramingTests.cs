@@ -41,22 +41,14 @@ public sealed class YogaFramingTests
             var level = ReachLobby(game, $"{number}");
             PressStart(game);
             string? checkedStep = null;
-            for (var frame = 0; frame < 6000 && level.ActiveStateName is not ("Summary" or "Result" or "Choice"); frame++)
+            MatchEveryPose(game, level, () =>
             {
-                if (level.ActiveStateName is { } step && step.StartsWith("Step") && step != checkedStep && NextPart() is not null)
-                {
-                    game.Step();
-                    CheckTargets($"level {number} {step} at {width} x {height}");
-                    seen.Add($"{number}:{step}");
-                    checkedStep = step;
-                }
-                if (!game.Backend.HasPendingInput && NextPart() is { } part)
-                {
-                    var (from, to) = DragLine(part);
-                    game.Backend.Drag(from, to, 24);
-                }
+                if (level.ActiveStateName is not { } step || !step.StartsWith("Step") || step == checkedStep || NextPart() is null) return;
                 game.Step();
-            }
+                CheckTargets($"level {number} {step} at {width} x {height}");
+                seen.Add($"{number}:{step}");
+                checkedStep = step;
+            });
             if (number == 8) Answer(game, "CancelBtn");
             Leave(game, GameOverType.Win_Weight, "NextBtn");
         }
@@ -103,15 +95,7 @@ public sealed class YogaFramingTests
         using var game = TestGame.Boot(backend: new HeadlessBackend(width, height));
         var level = JumpTo(game, 8);
         PressStart(game);
-        for (var frame = 0; frame < 6000 && level.ActiveStateName != "Choice"; frame++)
-        {
-            if (!game.Backend.HasPendingInput && NextPart() is { } part)
-            {
-                var (from, to) = DragLine(part);
-                game.Backend.Drag(from, to, 24);
-            }
-            game.Step();
-        }
+        MatchEveryPose(game, level);
         // The question names the bonus, in words of its own.
         Engine.Scene.Node? Question() => SC.GetC<GUIManager>()!.GetNode(GUIStringAdd.GameGUI)?.Find("Level/List/" + nameof(PanelType.Bonus));
         string Asked() => Question() is { ActiveInHierarchy: true } question ? question.Find("Card/Message")!.GetComponent<Text>()!.Value : "";

@@ -40,6 +40,24 @@ public sealed class YogaLevelPlayTests
         return (Canvas.CanvasToScreen(center, screen, loop.Canvas.CanvasSize), new Vector2(target.X, target.Y));
     }
 
+    /// <summary>
+    /// Drags each shown marker onto its target until the level's poses are done (its result, or the question
+    /// after the poses); <paramref name="eachFrame"/> runs before every frame.
+    /// </summary>
+    internal static void MatchEveryPose(TestGame game, Limber.Flow.MyStateMachine level, Action? eachFrame = null)
+    {
+        for (var frame = 0; frame < 6000 && level.ActiveStateName is not ("Summary" or "Result" or "Choice"); frame++)
+        {
+            eachFrame?.Invoke();
+            if (!game.Backend.HasPendingInput && NextPart() is { } part)
+            {
+                var (from, to) = DragLine(part);
+                game.Backend.Drag(from, to, 24);
+            }
+            game.Step();
+        }
+    }
+
     [Fact]
     public void A_new_player_wins_the_first_yoga_level_by_dragging_each_shown_marker_onto_its_target()
     {

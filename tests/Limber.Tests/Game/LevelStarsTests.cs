@@ -1,9 +1,5 @@
-using System.Numerics;
 using Limber.Character;
 using Limber.Core;
-using Limber.Engine.Rendering;
-using Limber.Engine.Runtime;
-using Limber.Engine.Ui;
 using Limber.Flow;
 using Limber.Mechanics.Yoga;
 using Limber.Tests.Harness;
@@ -49,15 +45,7 @@ public sealed class LevelStarsTests
         game.RunUntil(() => NextPart() is not null, "the first marker");
         var until = PlayClock + dawdle;
         game.RunUntil(() => PlayClock >= until, $"{dawdle} s of play", 3000);
-        for (var frame = 0; frame < 6000 && level.ActiveStateName is not ("Summary" or "Result" or "Choice"); frame++)
-        {
-            if (!game.Backend.HasPendingInput && NextPart() is { } part)
-            {
-                var (from, to) = DragLine(part);
-                game.Backend.Drag(from, to, 24);
-            }
-            game.Step();
-        }
+        MatchEveryPose(game, level);
     }
 
     [Theory]
