@@ -24,6 +24,9 @@ public sealed partial class RoleManager
     public const float BlendPerKilogram = 5f;
     public const int HistoryLength = 30;
 
+    /// <summary>Seconds the body takes to slim after a loss.</summary>
+    public const float WeightChangeSeconds = 1.5f;
+
     /// <summary>The body's blend weight the player has reached (0 fit .. 150 heavy).</summary>
     public int GetPlayerBlendWeight() => Math.Clamp(HeavyBlend - GetHealthy(), 0, HeavyBlend);
 
@@ -62,9 +65,6 @@ public sealed partial class RoleManager
                 if (entry.IsNumber) list.Add(entry.AsFloat);
         return list;
     }
-
-    /// <summary>Seconds the body takes to slim after a loss.</summary>
-    public const float WeightChangeSeconds = 1.5f;
 
     /// <summary>
     /// What a level graph's weight means for the player's own: the body always shows the player's weight.

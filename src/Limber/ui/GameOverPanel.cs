@@ -53,7 +53,8 @@ public sealed class GameOverPanel : Component
         var lost = roles.LoseWeight((float)Math.Abs(weight));
         Show(WeightRewardText, RoleManager.Kilograms(lost));
         Show(WeightTotalText, RoleManager.Kilograms(roles.GetPlayerWeight()));
-        Log.Info($"Reward: +{gold} gold, {role.GetGold()} in all; -{RoleManager.Kilograms(lost)} kg, {RoleManager.Kilograms(roles.GetPlayerWeight())} kg now");
+        var slimmer = lost > 0 ? $"; -{RoleManager.Kilograms(lost)} kg, {RoleManager.Kilograms(roles.GetPlayerWeight())} kg now" : "";
+        Log.Info($"Reward: +{gold} gold, {role.GetGold()} in all{slimmer}");
     }
 
     /// <summary>Ends the level; with <paramref name="next"/> goes on to the next one.</summary>
