@@ -160,4 +160,31 @@ public sealed class BackKeyTests
         PressStart(game);
         game.RunUntil(() => again.ActiveStateName == "Step1", "the first pose of the new start");
     }
+
+    [Fact]
+    public void Leaving_the_jog_half_way_puts_the_camera_the_fog_and_the_room_back_as_they_stood()
+    {
+        using var game = TestGame.Boot();
+        var level = JumpTo(game, 2);
+        var camera = Camera.Main!.Transform.Position;
+        var fog = Fog.Current!;
+        var (fogStart, fogEnd) = (fog.StartDistance, fog.EndDistance);
+        PressStart(game);
+        var clock = SC.GetC<TimerManager>()!;
+        var until = clock.GetTimeNow() + 3f;
+        game.RunUntil(() => clock.GetTimeNow() >= until, "three seconds of the jog");
+        Assert.True(SC.GetC<Limber.Mechanics.ItemManager>()!.ItemList.Values.Any(items => items.Count > 0), "the jog has put nothing in the room");
+
+        Press(game, Key.Escape);
+        game.Click(Gui.GetNode(GUIString.GamePauseGUI)!.Find("LobbyBtn")!);
+        ReachLobby(game, "2");
+        game.Step(5);
+
+        Assert.All(SC.GetC<Limber.Mechanics.ItemManager>()!.ItemList.Values, items => Assert.Empty(items));
+        Assert.Equal(camera, Camera.Main!.Transform.Position);
+        Assert.Equal((fogStart, fogEnd), (fog.StartDistance, fog.EndDistance));
+        Assert.False(Camera.Main!.Node.GetComponent<Limber.Mechanics.CameraFollow>()!.IsFollow);
+        Assert.IsType<DemoMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
+        Assert.False(ReferenceEquals(level, LevelMachine));
+    }
 }
