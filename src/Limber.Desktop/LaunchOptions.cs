@@ -16,7 +16,7 @@ public sealed record LaunchOptions
           --frames N           exit after N frames
           --screenshot PATH    write the last frame as a PNG to PATH before exiting (needs the window)
           --data-dir DIR       the player's data folder (default: $XDG_DATA_HOME/Limber)
-          --log-level LEVEL    info, warning or error (default: info)
+          --log-level LEVEL    debug, info, warning or error (default: info)
           --editor             serve content straight from content/Sources
           --seed N             seed the game's random numbers
           --autoplay           play by itself through the buttons (with --headless)
@@ -171,8 +171,8 @@ public sealed record LaunchOptions
 
     private static string? LanguageName(string text, ref string? problem)
     {
-        if (LanguageNames.TryParse(text, out _)) return text;
-        problem = $"--lang needs one of {string.Join(", ", LanguageNames.All)}; '{text}' is not one";
+        if (LanguageNames.TryParseTyped(text, out var language)) return language.ToString();
+        problem = $"--lang needs a language such as {string.Join(", ", LanguageNames.All)} (any case, or its usual spelling); '{text}' is not one";
         return null;
     }
 
@@ -180,11 +180,12 @@ public sealed record LaunchOptions
     {
         switch (text.ToLowerInvariant())
         {
+            case "debug": return LogLevel.Debug;
             case "info": return LogLevel.Info;
             case "warning": return LogLevel.Warning;
             case "error": return LogLevel.Error;
             default:
-                problem = $"--log-level is info, warning or error, not '{text}'";
+                problem = $"--log-level is debug, info, warning or error, not '{text}'";
                 return LogLevel.Info;
         }
     }

@@ -13,6 +13,8 @@ namespace Limber.Engine.Raylib;
 internal sealed class CanvasText(CanvasFonts fonts) : IDisposable
 {
     private const float LineHeight = 1.2f;
+    /// <summary>How far a second stroke of a title drawn in the body face sits to the right, in ems: a bold look for scripts the title face lacks.</summary>
+    private const float FakeBold = 0.035f;
     private const int MaxKeptLayouts = 1024;
 
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];
@@ -57,6 +59,8 @@ internal sealed class CanvasText(CanvasFonts fonts) : IDisposable
             origin = Vector2.Zero;
         }
         var tint = CanvasPainter.ToRaylib(command.Color);
+        // Chinese, Japanese and Korean titles come from the body face; struck twice they stand as bold as the Latin ones.
+        var bold = command.Style == TextStyle.Title && face != fonts.Title ? MathF.Max(1f, size * FakeBold) : 0f;
         var line = -1;
         var pen = Vector2.Zero;
         foreach (var placed in layout.Glyphs)
@@ -75,7 +79,9 @@ internal sealed class CanvasText(CanvasFonts fonts) : IDisposable
                 // Whole pixels keep upright text crisp.
                 if (!rotated) pen = new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y));
             }
-            DrawGlyph(layout.Face, placed.Glyph, pen + new Vector2(placed.X * scale, 0f), scale, tint);
+            var at = pen + new Vector2(placed.X * scale, 0f);
+            DrawGlyph(layout.Face, placed.Glyph, at, scale, tint);
+            if (bold > 0f) DrawGlyph(layout.Face, placed.Glyph, at + new Vector2(bold, 0f), scale, tint);
         }
         if (rotated) Rlgl.PopMatrix();
     }

@@ -59,7 +59,7 @@ internal sealed unsafe class FontFace : IDisposable
         // Mipmaps keep small text from shimmering; the atlas is rasterised large for big titles.
         Rl.GenTextureMipmaps(ref font.Texture);
         Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        Log.Info($"Font {name}: {font.GlyphCount} glyphs at {baseSize} px in a {font.Texture.Width} x {font.Texture.Height} atlas");
+        Log.Debug($"Font {name}: {font.GlyphCount} glyphs at {baseSize} px in a {font.Texture.Width} x {font.Texture.Height} atlas");
         return new FontFace(font, ownsFont: true, spacing: 0f);
     }
 

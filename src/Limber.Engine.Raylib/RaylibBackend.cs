@@ -144,7 +144,9 @@ public sealed class RaylibBackend : IBackend
 
     private static bool OpenAudio()
     {
-        Rl.InitAudioDevice();
+        // Without a sound card ALSA prints a screenful to standard error; it reaches the console at debug level only.
+        if (Log.MinLevel <= LogLevel.Debug) Rl.InitAudioDevice();
+        else QuietStderr.Run(Rl.InitAudioDevice);
         if (Rl.IsAudioDeviceReady()) return true;
         Log.Warning("No audio device: the game runs without sound");
         return false;

@@ -38,6 +38,8 @@ internal static class RaylibInput
                 input.AddKey(mapped);
         }
 
+        if (Rl.IsMouseButtonPressed(MouseButton.Back)) input.AddKey(Key.Back);
+
         int codepoint;
         while ((codepoint = Rl.GetCharPressed()) != 0)
             AddCodepoint(input, codepoint);

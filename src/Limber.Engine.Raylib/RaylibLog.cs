@@ -16,12 +16,13 @@ internal static unsafe class RaylibLog
 
     public static void Attach()
     {
+        // raylib's info lines are chatter: they come through at our debug level only.
         Rl.SetTraceLogLevel(Log.MinLevel switch
         {
-            LogLevel.Warning => TraceLogLevel.Warning,
+            LogLevel.Debug => TraceLogLevel.Info,
+            LogLevel.Info or LogLevel.Warning => TraceLogLevel.Warning,
             LogLevel.Error => TraceLogLevel.Error,
-            LogLevel.None => TraceLogLevel.None,
-            _ => TraceLogLevel.Info,
+            _ => TraceLogLevel.None,
         });
         Rl.SetTraceLogCallback(&Route);
     }
@@ -58,6 +59,6 @@ internal static unsafe class RaylibLog
     {
         TraceLogLevel.Warning => LogLevel.Warning,
         TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
-        _ => LogLevel.Info,
+        _ => LogLevel.Debug,
     };
 }

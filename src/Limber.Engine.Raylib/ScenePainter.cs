@@ -46,7 +46,8 @@ internal sealed class ScenePainter : IDisposable
         var modelview = Rlgl.GetMatrixModelview();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         var eye = Flip(camera.Transform.Position);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, (double)viewport.Width / viewport.Height, camera.Near, camera.Far));
+        var aspect = (float)viewport.Width / viewport.Height;
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.VerticalFieldOfView(aspect) * MathF.PI / 180f, aspect, camera.Near, camera.Far));
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, Flip(camera.Transform.Position + camera.Transform.Forward), Flip(camera.Transform.Up)));
         Rlgl.EnableDepthTest();
 

@@ -24,24 +24,59 @@ public sealed class DesktopHeadTests : IDisposable
     [Fact]
     public void The_help_lists_the_audio_and_gm_switches_and_a_bad_audio_value_exits_with_code_2()
     {
-        var (code, output, _) = RunHeadWithoutDisplay("--help");
+        var (code, output, _) = RunHead(display: false, "--help");
         Assert.Equal(0, code);
         Assert.Contains("--audio on|off", output, StringComparison.Ordinal);
         Assert.Contains("--gm", output, StringComparison.Ordinal);
 
-        (code, _, var errors) = RunHeadWithoutDisplay("--audio", "loud");
+        (code, _, var errors) = RunHead(display: false, "--audio", "loud");
         Assert.Equal(2, code);
         Assert.Contains("--audio is on or off, not 'loud'", errors, StringComparison.Ordinal);
     }
 
-    private (int Code, string Output, string Errors) RunHeadWithoutDisplay(params string[] args)
+    [Theory]
+    [InlineData("PORTUGUESE", 0)]
+    [InlineData("russian", 0)]
+    [InlineData("Traditional Chinese", 0)]
+    [InlineData("Klingon", 2)]
+    public void The_language_on_the_command_line_is_taken_in_any_case_and_usual_spelling(string language, int code)
+    {
+        var (exit, _, errors) = RunHead(display: false, "--headless", "--frames", "5", "--data-dir", Path.Combine(_state, "data"), "--lang", language);
+
+        Assert.Equal(code, exit);
+        if (code != 0) Assert.Contains("--lang", errors, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void A_window_started_at_the_default_level_prints_its_start_and_no_backend_chatter_which_debug_shows()
+    {
+        string[] common = ["--frames", "30", "--data-dir", Path.Combine(_state, "data")];
+        var (code, output, errors) = RunHead(display: true, common);
+        var (debugCode, debugOutput, _) = RunHead(display: true, [.. common, "--log-level", "debug"]);
+
+        Assert.Equal((0, 0), (code, debugCode));
+        Assert.Contains("starting in a window; data folder", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[INFO ] raylib:", output + errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("ALSA lib", output + errors, StringComparison.Ordinal);
+        Assert.True(output.Split('\n').Length < 12, "a normal start prints:\n" + output);
+        Assert.Contains("[DEBUG] raylib: ", debugOutput, StringComparison.Ordinal);
+    }
+
+    private (int Code, string Output, string Errors) RunHeadWithoutDisplay() => RunHead(display: false);
+
+    private (int Code, string Output, string Errors) RunHead(bool display, params string[] arguments)
     {
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(HeadPath());
-        foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment["XDG_STATE_HOME"] = _state;
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
+        // As on a machine with no sound card set up: ALSA looks for one and says so.
+        start.Environment.Remove("ALSA_CONFIG_PATH");
+        if (!display)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

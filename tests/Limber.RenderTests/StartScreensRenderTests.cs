@@ -169,6 +169,34 @@ public sealed class StartScreensRenderTests(ITestOutputHelper output) : IDisposa
         Assert.Empty(log.Errors);
     }
 
+    [DisplayFact]
+    public void The_lobby_shows_the_players_weight_and_the_weight_lost_in_light_ink_on_their_pill_and_follows_a_loss()
+    {
+        using var log = new LogCapture();
+        var box = Letterbox.Fit(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight, Design);
+        using var backend = new RaylibBackend(GameBoot.Window);
+        var loop = Boot(backend, _folder, "English");
+        RunToLobby(loop);
+        SC.GetC<PlayerManager>()!.PlayerNode!.GetComponent<Animator>()!.Enabled = false;
+        SC.GetC<Limber.Flow.RoleManager>()!.LoseWeight(3.4f);
+        loop.Run(loop.Clock.FrameCount + 3);
+        Node[] texts = [Find(GUIString.StartGUI, "WeightPill/Weight"), Find(GUIString.StartGUI, "WeightPill/Lost")];
+        Assert.Equal(("86.6 kg", "3.4 kg lost"), (texts[0].GetComponent<MyText>()!.Value, texts[1].GetComponent<MyText>()!.Value));
+
+        var shot = Screenshot.Load(Capture(backend, "lobby-weight"));
+        var without = CaptureWithout(backend, loop, "lobby-weight-blank", texts);
+
+        int[] least = [250, 100];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            Assert.True(TextInk(shot, without, texts[i], box, "lobby weight") > least[i], $"no ink for '{texts[i].Name}' on the weight pill");
+            // Light letters on the teal pill: the readout reads at a glance.
+            var (left, top, width, height) = WindowBox(texts[i], box);
+            Assert.True(shot.CountNear(Palette.Cream, left, top, width, height, tolerance: 40) > least[i] / 2, $"'{texts[i].Name}' is not drawn in light ink");
+        }
+        Assert.Empty(log.Errors);
+    }
+
     /// <summary>How far a node's centre is above the window's bottom edge, in canvas units.</summary>
     private static float AboveBottom(Node node, Letterbox box, int windowHeight)
     {

@@ -50,6 +50,7 @@ public static class ContentFiles
             ("Prefab/GUI/ADRewardGUI.prefab", AdRewardWindow.Build()),
             ("Prefab/GUI/GameSettingGUI.prefab", SettingsWindow.Build()),
             ("Prefab/GUI/GMGUI.prefab", GmWindow.Build()),
+            ("Prefab/GUI/GamePauseGUI.prefab", PauseWindow.Build()),
         };
         foreach (var (path, build) in ElementFiles) files.Add((path, build()));
         files.Add(("Config/GameElementPath.json", Elements.Table(ElementFiles.Select(e => "Sources/" + e.Path))));

@@ -87,6 +87,10 @@ public class StateMachine : Component
         _waiting.Clear();
     }
 
+    /// <summary>Whether the event, sent now, would take the machine somewhere: its state or a global transition answers it.</summary>
+    public bool Awaits(string eventName) =>
+        _graph is not null && !_exiting && !IsDestroyed && (_active?.TransitionFor(eventName) ?? _graph.GlobalTransitionFor(eventName)) is not null;
+
     /// <summary>Handles the event now (see the class notes).</summary>
     public virtual void SendEvent(string eventName) => Deliver(eventName);
 

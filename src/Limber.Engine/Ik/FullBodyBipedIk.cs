@@ -13,7 +13,8 @@ namespace Limber.Engine.Ik;
  * its scale uniform). The node's own axes say where the character faces: +Z forward, +X right, +Y up.
  * Every effector acts by its weight × PositionWeight: the body moves the pelvis's world position that
  * share of the way to its target (its rotation is kept); a limb's end goes that share of the way from
- * its animated place to its target. Knees bend to the front: forward for a leg hanging down, turning
+ * its animated place to its target; a foot keeps its animated world rotation (it stays flat however the
+ * leg bends), a hand turns with its forearm. Knees bend to the front: forward for a leg hanging down, turning
  * with the leg in the character's side plane (up for a leg raised in front). Elbows bend toward their
  * bend goal by its weight, else to the side the animated elbow bends, else behind and outward. A null
  * (or destroyed) target leaves its effector idle. Before each solve the bones written last time get
@@ -131,7 +132,8 @@ public sealed class FullBodyBipedIk : Component
         var goal = Vector3.Lerp(foot, target.Transform.Position, weight);
         var axis = TwoBoneIk.Direction(goal - hip, foot - hip, knee - hip, 1e-12f);
         // Across the leg in the side plane, to the front; forward takes over for a leg held out sideways.
-        leg.Reach(hip, knee, foot, goal, Vector3.Cross(axis, right) + forward * 0.01f, scale);
+        // The foot stays as the animation set it in the world: flat on the floor, however the shin tilts.
+        leg.Reach(hip, knee, foot, goal, Vector3.Cross(axis, right) + forward * 0.01f, scale, keepEndRotation: true);
     }
 
     private static void SolveArm(IkLimb arm, Node? target, float weight, Node? bendGoal, float bendWeight, Vector3 behindOutward, float scale)
@@ -147,7 +149,7 @@ public sealed class FullBodyBipedIk : Component
         bendWeight = Weight01(bendWeight);
         if (bendGoal is { IsDestroyed: false } && bendWeight > 0f)
             hint = Vector3.Lerp(hint, Unit(TwoBoneIk.Perpendicular(bendGoal.Transform.Position - shoulder, axis)), bendWeight);
-        arm.Reach(shoulder, elbow, hand, goal, hint, scale);
+        arm.Reach(shoulder, elbow, hand, goal, hint, scale, keepEndRotation: false);
     }
 
     private void RestorePose()

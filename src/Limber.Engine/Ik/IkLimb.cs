@@ -10,7 +10,7 @@ namespace Limber.Engine.Ik;
 /// </summary>
 internal sealed class IkLimb(string upperName, string lowerName, string endName)
 {
-    private RotationWrite _upperWrite, _lowerWrite;
+    private RotationWrite _upperWrite, _lowerWrite, _endWrite;
     // In the IK node's space: world lengths at binding over the node's scale then.
     private float _upperLength, _lowerLength;
 
@@ -42,9 +42,13 @@ internal sealed class IkLimb(string upperName, string lowerName, string endName)
         end = End!.Transform.Position;
     }
 
-    /// <summary>Turns the upper and lower bones so that the end reaches <paramref name="target"/> (see <see cref="TwoBoneIk.Solve"/>).</summary>
-    public void Reach(Vector3 upper, Vector3 lower, Vector3 end, Vector3 target, Vector3 bendHint, float rootScale)
+    /// <summary>
+    /// Turns the upper and lower bones so that the end reaches <paramref name="target"/> (see <see cref="TwoBoneIk.Solve"/>);
+    /// with <paramref name="keepEndRotation"/> the end keeps the world rotation it had, instead of turning with the lower bone.
+    /// </summary>
+    public void Reach(Vector3 upper, Vector3 lower, Vector3 end, Vector3 target, Vector3 bendHint, float rootScale, bool keepEndRotation)
     {
+        var endWorld = End!.Transform.Rotation;
         TwoBoneIk.Solve(upper, lower, end, target, bendHint, _upperLength * rootScale, _lowerLength * rootScale,
             out var upperTurn, out var lowerTurn);
         var upperBone = Upper!.Transform;
@@ -52,10 +56,12 @@ internal sealed class IkLimb(string upperName, string lowerName, string endName)
         var lowerWorld = lowerBone.Rotation;
         _upperWrite.SetWorld(upperBone, upperTurn * upperBone.Rotation);
         _lowerWrite.SetWorld(lowerBone, lowerTurn * lowerWorld);
+        if (keepEndRotation) _endWrite.SetWorld(End.Transform, endWorld);
     }
 
     public void Restore()
     {
+        _endWrite.Restore();
         _lowerWrite.Restore();
         _upperWrite.Restore();
     }

@@ -9,4 +9,6 @@ public enum Key
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     LeftAlt, RightAlt, LeftShift, RightShift, LeftControl, RightControl,
+    /// <summary>The "back" button of a mouse (its side button) or of a device.</summary>
+    Back,
 }

@@ -13,6 +13,12 @@ namespace Limber.Engine.Rendering;
 public sealed class Camera : Component
 {
     public float FieldOfView = 40f;
+    /// <summary>
+    /// The narrowest screen shape (width over height) <see cref="FieldOfView"/> is meant for; on a narrower
+    /// screen the view opens up and down instead, so it never shows less across than at this shape. 0: the
+    /// vertical field of view holds on every screen.
+    /// </summary>
+    public float FitAspect;
     public float Near = 0.1f;
     public float Far = 100f;
     /// <summary>Node layers this camera draws, one bit per layer.</summary>
@@ -28,8 +34,8 @@ public sealed class Camera : Component
     public Vector3 WorldToScreen(Vector3 world, Vector2 screenSize)
     {
         var view = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        var scale = FocalScale;
         var aspect = screenSize.X / screenSize.Y;
+        var scale = FocalScale(aspect);
         var x = view.X * scale / (aspect * view.Z);
         var y = view.Y * scale / view.Z;
         return new Vector3((x + 1f) * 0.5f * screenSize.X, (y + 1f) * 0.5f * screenSize.Y, view.Z);
@@ -38,8 +44,8 @@ public sealed class Camera : Component
     /// <summary>The world point at a screen point and depth: the inverse of <see cref="WorldToScreen"/>.</summary>
     public Vector3 ScreenToWorld(Vector3 screenWithDepth, Vector2 screenSize)
     {
-        var scale = FocalScale;
         var aspect = screenSize.X / screenSize.Y;
+        var scale = FocalScale(aspect);
         var x = screenWithDepth.X / screenSize.X * 2f - 1f;
         var y = screenWithDepth.Y / screenSize.Y * 2f - 1f;
         var depth = screenWithDepth.Z;
@@ -70,8 +76,15 @@ public sealed class Camera : Component
         return GameLoop.Current.Backend.RenderCamera(this, width, height, read);
     }
 
-    /// <summary>How far the view axis reaches for a unit of half-height on the screen: 1 / tan(fov / 2).</summary>
-    private float FocalScale => 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+    /// <summary>The vertical field of view, degrees, on a screen of this shape (see <see cref="FitAspect"/>).</summary>
+    public float VerticalFieldOfView(float aspect) => 360f / MathF.PI * MathF.Atan(1f / FocalScale(aspect));
+
+    /// <summary>How far the view axis reaches for a unit of half-height on the screen: 1 / tan(vertical fov / 2).</summary>
+    private float FocalScale(float aspect)
+    {
+        var scale = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        return aspect > 0 && aspect < FitAspect ? scale * aspect / FitAspect : scale;
+    }
 
     protected override void OnEnabled()
     {

@@ -1,6 +1,6 @@
 namespace Limber.Engine.Runtime;
 
-/// <summary>One line per event at info, warning or error level, to every attached sink.</summary>
+/// <summary>One line per event at debug, info, warning or error level, to every attached sink.</summary>
 public static class Log
 {
     private static readonly List<ILogSink> Sinks = [];
@@ -9,6 +9,7 @@ public static class Log
     /// <summary>Lines below this level are dropped.</summary>
     public static LogLevel MinLevel { get; set; } = LogLevel.Info;
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -35,6 +36,7 @@ public static class Log
     {
         LogLevel.Warning => "WARN ",
         LogLevel.Error => "ERROR",
+        LogLevel.Debug => "DEBUG",
         _ => "INFO ",
     };
 }

@@ -2,6 +2,8 @@ namespace Limber.Engine.Runtime;
 
 public enum LogLevel
 {
+    /// <summary>What only someone chasing a fault needs: the backend's chatter, data dumps.</summary>
+    Debug,
     Info,
     Warning,
     Error,

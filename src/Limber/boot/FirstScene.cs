@@ -42,6 +42,7 @@ public static class FirstScene
 
         var tick = new Node(TickName) { IsPersistent = true };
         tick.AddComponent<TimerComponent>();
+        tick.AddComponent<BackKey>();
         if (options.Autoplay) tick.AddComponent<AutoplayDriver>();
     }
 
@@ -52,6 +53,8 @@ public static class FirstScene
     public static Camera BuildCamera()
     {
         var camera = new Node(CameraName).AddComponent<Camera>();
+        // The room is laid out for the design's portrait shape: a taller, narrower window sees more floor and ceiling, never less of the room across.
+        camera.FitAspect = GameBoot.DesignSize.X / GameBoot.DesignSize.Y;
         camera.Transform.LocalPosition = CameraHome;
         camera.Node.AddComponent<Mechanics.CameraFollow>();
         new Node(ScreenShot.CaptureCameraName, camera.Node).AddComponent<Camera>().CullingMask = 0;

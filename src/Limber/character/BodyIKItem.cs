@@ -22,4 +22,6 @@ public sealed class BodyIKItem
     public bool inControl;
     public bool finished;
     public UpdateTitleComponent? ImageC;
+    /// <summary>The faint ring where the part should go, shown with its marker.</summary>
+    public PoseTargetRing? targetRing;
 }

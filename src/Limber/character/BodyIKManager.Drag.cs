@@ -74,6 +74,7 @@ public sealed partial class BodyIKManager
             {
                 sum += closeness;
                 item.ImageC?.ChangeImageA(closeness);
+                item.targetRing?.SetCloseness(closeness);
             }
         }
         if (count == 0) return;
@@ -93,10 +94,11 @@ public sealed partial class BodyIKManager
         }
     }
 
-    /// <summary>The pose is matched: a star, and the level machine (only) hears "Event_Finished".</summary>
+    /// <summary>The pose is matched: its slot lights, the level's stars are scored, and the level machine (only) hears "Event_Finished".</summary>
     public void AllFinished()
     {
         YogaGUI?.AddStar();
+        Stars.PoseMatched(PoseCount);
         SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, false);
     }
 }

@@ -27,6 +27,7 @@ public sealed partial class BodyIKManager
     public void Start(ControlPart[] parts, Vector3[] startVec, bool resetState)
     {
         if (resetState) ResetState();
+        Stars.Begin();
         StoreNowPose(0, true);
         ChangeWeight(true);
         index = 1;
@@ -69,10 +70,15 @@ public sealed partial class BodyIKManager
             if (window.GetComponent<YogaGUI>() is not { } gui) return;
             gui.SetPoseImage(targetImage);
             gui.SetBar(0);
+            gui.SetPoseCount(PoseCount);
         });
         HideControl(false, parts);
         foreach (var part in parts) GetIKItem(part)?.ImageC?.ChangeImageA(0);
+        Stars.StepStarted(parts.Length);
     }
+
+    /// <summary>How many poses the level asks for: each step's share of the bar is one over that.</summary>
+    public static int PoseCount => SC.GetC<RoleManager>()!.GetYogaTotalBar() is > 0 and var share ? Math.Max(1, (int)MathF.Round(1f / share)) : 1;
 
     /// <summary>Closes the sequence: stores the last pose, hides the markers and glides back to snapshot 0.</summary>
     public void End(float speed)
@@ -103,7 +109,7 @@ public sealed partial class BodyIKManager
     {
         var pose = JsonNode.NewArray();
         foreach (var item in mControlList.Values) pose.Add(PartEntry(item.part, item.followNode.Transform.Position));
-        Log.Info(pose.ToJson());
+        Log.Debug(pose.ToJson());
         SavePose(PoseName(number), pose, temp);
     }
 

@@ -19,6 +19,7 @@ public sealed partial class BodyIKManager : Singleton<BodyIKManager>
 {
     public const string IKParentName = "IKParent";
     public const string MarkerTemplatePath = "Canvas/ControlPlayer/Image";
+    public const string TargetTemplatePath = "Canvas/ControlPlayer/Target";
     public const float HandleScale = 0.1f;
     public const float SnapDistance = 0.1f;
     public const float PartThreshold = 0.9f;
@@ -31,11 +32,13 @@ public sealed partial class BodyIKManager : Singleton<BodyIKManager>
     public readonly Dictionary<ControlPart, BodyIKItem> mControlList = new();
     public Node IKParent = null!;
     public Node? GUIItem;
+    public Node? TargetItem;
     public bool IsControl;
     public Vector3 planeNormal = Vector3.UnitZ;
     public Vector3 point;
     public Vector3 planePoint;
     public int index;
+    public readonly Mechanics.Yoga.YogaStars Stars = new();
     private YogaGUI? yogaGUI;
 
     public FullBodyBipedIk? FullBodyIK => SC.GetC<PlayerManager>()!.PlayerIK;
@@ -47,6 +50,8 @@ public sealed partial class BodyIKManager : Singleton<BodyIKManager>
         IKParent = SceneGraph.Active.Find(IKParentName) ?? new Node(IKParentName);
         GUIItem = SceneGraph.Active.FindPath(MarkerTemplatePath);
         GUIItem?.SetActive(false);
+        TargetItem = SceneGraph.Active.FindPath(TargetTemplatePath);
+        TargetItem?.SetActive(false);
     }
 
     public void InitControl()
@@ -87,6 +92,13 @@ public sealed partial class BodyIKManager : Singleton<BodyIKManager>
         marker.Transform.LocalScale = Vector3.One;
         item.controlImage = marker;
         item.ImageC = marker.GetComponent<UpdateTitleComponent>();
+        if (TargetItem is not null)
+        {
+            var ring = Template.Clone(TargetItem, TargetItem.Parent);
+            ring.Name = part + "Target";
+            ring.SetAsFirstSibling();
+            item.targetRing = ring.GetComponent<PoseTargetRing>();
+        }
         if (item.ImageC is not { } title) return;
         var (handle, bone) = (item.followNode, item.originNode);
         title.beginDrag = () => StartMove(handle);
@@ -135,9 +147,18 @@ public sealed partial class BodyIKManager : Singleton<BodyIKManager>
         foreach (var item in mControlList.Values) item.followNode.Transform.Position = item.originNode.Transform.Position;
     }
 
+    /// <summary>A level left half-way: every glide stops without calling back, the markers hide and the animation takes the body back.</summary>
+    public void Abandon()
+    {
+        foreach (var item in mControlList.Values) item.PMoveC.Stop();
+        HideAllControl(true);
+        ChangeWeight(false);
+        ResetState();
+    }
+
     public void HideAllControl(bool hide)
     {
-        foreach (var item in mControlList.Values) item.controlImage?.SetActive(!hide);
+        foreach (var item in mControlList.Values) ShowMarker(item, !hide);
     }
 
     /// <summary>Hides every marker, then shows the listed ones unless <paramref name="hide"/>.</summary>
@@ -150,7 +171,16 @@ public sealed partial class BodyIKManager : Singleton<BodyIKManager>
 
     public void HideOneControl(bool hide, ControlPart part)
     {
-        if (GetIKItem(part) is { } item) item.controlImage?.SetActive(!hide);
+        if (GetIKItem(part) is { } item) ShowMarker(item, !hide);
+    }
+
+    /// <summary>A part's marker, and with it the ring of its target while it has one to reach.</summary>
+    private static void ShowMarker(BodyIKItem item, bool show)
+    {
+        item.controlImage?.SetActive(show);
+        if (item.targetRing is not { } ring) return;
+        if (show && item.inControl && !item.finished) ring.Show(item.targetVec3);
+        else ring.Node.SetActive(false);
     }
 
     public void DoCallbackMeth(Action<BodyIKItem> action)

@@ -37,8 +37,8 @@ public sealed class PlayerManager : Singleton<PlayerManager>
     }
 
     /// <summary>
-    /// Creates the entity's node from its template, standing on the yoga mat and facing the camera;
-    /// <paramref name="callback"/> runs once it exists.
+    /// Creates the entity's node from its template, standing on the yoga mat and facing the camera at the
+    /// player's weight; <paramref name="callback"/> runs once it exists.
     /// </summary>
     public void CreatePlayerNode(Entity entity, Action callback)
     {
@@ -48,6 +48,8 @@ public sealed class PlayerManager : Singleton<PlayerManager>
             node.Transform.LocalPosition = HomeGym.MatSpot;
             node.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
             InitPlayerNode(entity, node);
+            // The body wears the player's own weight from the start, before any level has set itself up.
+            PlayerC?.SetBlendShaps(SC.GetC<RoleManager>()!.GetPlayerBlendWeight(), 0);
             callback();
         });
     }

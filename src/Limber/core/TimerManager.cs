@@ -81,6 +81,9 @@ public sealed class TimerManager : Singleton<TimerManager>
     /// <summary>The game clock: seconds on the group that is never paused.</summary>
     public float GetTimeNow() => mTimerDic[TimerType.NoStop].timeNow;
 
+    /// <summary>One group's clock: it stands still while the group is paused.</summary>
+    public float GetTimeNow(TimerType type) => mTimerDic[type].timeNow;
+
     public void AddFrameCallback(RunAction? callback)
     {
         if (callback is not null && !mFrameCallback.Contains(callback)) mFrameCallback.Add(callback);

@@ -100,7 +100,7 @@ public sealed class ConfigManager : Singleton<ConfigManager>
         for (var i = 0; i < mAfterCallbackList.Count; i++)
         {
             var callback = mAfterCallbackList[i];
-            Log.Info($"AfterConfig: {callback.Method.DeclaringType?.Name}.{callback.Method.Name}");
+            Log.Debug($"AfterConfig: {callback.Method.DeclaringType?.Name}.{callback.Method.Name}");
             callback();
         }
         IsLoaded = true;

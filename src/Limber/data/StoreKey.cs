@@ -56,6 +56,8 @@ public static class StoreKey
     public const string LastLost = "LastLost";
     public const string Star = "Star";
     public const string LevelStars = "LevelStars";
+    public const string WeightHistory = "WeightHistory";
+    public const string LevelLayoutWeight = "LevelLayoutWeight";
     public const string OwnSkin = "OwnSkin";
     public const string TipCount = "TipCount";
     public const string RollbackCount = "RollbackCount";

@@ -16,6 +16,12 @@ public sealed class BattleManager : Singleton<BattleManager>
 
     private static GameModeManager Modes => SC.GetC<GameModeManager>()!;
 
+    /// <summary>Puts the stage back when a level is left half-way.</summary>
+    public readonly LevelExit Exit = new();
+
+    private MyStateMachine? _restartFrom;
+    private RunAction? _startWhenReady;
+
     /// <summary>Creates the player, then closes the loading window (once its bar is full) and follows the stored level.</summary>
     public void InitGame()
     {
@@ -58,6 +64,26 @@ public sealed class BattleManager : Singleton<BattleManager>
         Modes.ChangeMode(ModeType.DemoMode);
         SC.GetC<TimerManager>()!.CreateDelayTimeOne(TimerType.NoStop, DelayLevelInit, LevelReloadDelay,
             _ => SC.GetC<FSMManager>()!.RefreshNowLevelFSM(-1));
+    }
+
+    /// <summary>
+    /// The level about to end is played again at once: the start is pressed for the player as soon as the
+    /// next object of the level waits for it, with no stop in the lobby.
+    /// </summary>
+    public void StartOnArrival()
+    {
+        _restartFrom = SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel);
+        _startWhenReady ??= StartWhenReady;
+        SC.GetC<TimerManager>()!.AddFrameCallback(_startWhenReady);
+    }
+
+    private void StartWhenReady()
+    {
+        if (SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel) is not { } level || ReferenceEquals(level, _restartFrom)
+            || !level.Awaits(FlowEventName.Event_GameReady)) return;
+        SC.GetC<TimerManager>()!.RemoveFrameCallback(_startWhenReady);
+        _restartFrom = null;
+        SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_GameReady, true, true);
     }
 
     public void Statistics() { }

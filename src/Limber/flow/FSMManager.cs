@@ -102,4 +102,7 @@ public sealed class FSMManager : Singleton<FSMManager>
     }
 
     public void SetState(FSMType type, string state) => GetFSMByType(type)?.SetState(state);
+
+    /// <summary>The current level's object stops where it is (its machine with it) until the next level object replaces it.</summary>
+    public void StopNowLevel() => _levelObject?.SetActive(false);
 }

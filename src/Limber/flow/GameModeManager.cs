@@ -99,8 +99,11 @@ public sealed class GameModeManager : Singleton<GameModeManager>
 
     // Life-cycle events
 
+    /// <summary>A level starts: what the last one left in the once-a-game values (its stars among them) is cleared first.</summary>
     public void StartEvent()
     {
+        SC.GetC<RoleData>()!.ClearOnceGameTempData();
+        SC.GetC<BattleManager>()?.Exit.Remember();
         var sound = SC.GetC<SoundManager>()!;
         sound.ChangeBGM(GetVS("BGM", "BGM"));
         sound.SystemRestoreMusic();

@@ -39,18 +39,36 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     public string GetLevelS() => GetLevelI().ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Stores level <paramref name="v"/> and tells every listener of "Level", so each label shows it; with
+    /// <paramref name="callback"/> the level's object is reloaded too, without it the caller loads it
+    /// (the end of a level does, a moment later).
+    /// </summary>
     public void SetLevel(int v, bool callback)
     {
         var role = SC.GetC<RoleData>()!;
         role.SetRoleData(StoreKey.Level, v - 1, noCall: true);
-        if (callback) SC.GetC<BindPropManager>()!.CallBackCustomProp(role.entity, StoreKey.Level, null);
+        _reloadOnChange = callback;
+        try
+        {
+            SC.GetC<BindPropManager>()!.CallBackCustomProp(role.entity, StoreKey.Level, null);
+        }
+        finally
+        {
+            _reloadOnChange = true;
+        }
     }
+
+    private bool _reloadOnChange = true;
 
     public void AddLevel() => SetLevel(GameSetting.Ins?.GetNextLevel(GetLevelI()) ?? 1, false);
 
     public void ReadyLevel() => SC.GetC<BindPropManager>()!.BindCustomProp(SC.GetC<RoleData>()!.entity, StoreKey.Level, LevelChange, true);
 
-    public void LevelChange(Entity gObj, object? value) => SC.GetC<FSMManager>()!.RefreshNowLevelFSM(GetLevelI());
+    public void LevelChange(Entity gObj, object? value)
+    {
+        if (_reloadOnChange) SC.GetC<FSMManager>()!.RefreshNowLevelFSM(GetLevelI());
+    }
 
     public string? GetIDByLevel(string level)
     {

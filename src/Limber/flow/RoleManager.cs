@@ -9,7 +9,7 @@ using Limber.Ui;
 namespace Limber.Flow;
 
 /// <summary>The game's numbers by name: each accessor reads or writes one key of the saved or temporary role data.</summary>
-public sealed class RoleManager : Singleton<RoleManager>
+public sealed partial class RoleManager : Singleton<RoleManager>
 {
     private static RoleData Role => SC.GetC<RoleData>()!;
 
@@ -117,9 +117,6 @@ public sealed class RoleManager : Singleton<RoleManager>
     /// </summary>
     public int GetLevelStars() => TempInt(StoreKey.LevelStars);
     public void SetLevelStars(int stars) => TempOnce(StoreKey.LevelStars, Math.Clamp(stars, 0, 3));
-
-    /// <summary>Tweens the player's body weight (blend weight, 0 fit .. 150 heavy); nothing stored.</summary>
-    public void SetWeightData(int v, float time) => SC.GetC<PlayerManager>()!.PlayerC?.SetBlendShaps(v, time);
 
     /// <summary>Captures the screen shot area's pictures when the scene has one; nothing otherwise.</summary>
     public void StartScreenShot(Action<Texture?, Texture?>? callback, bool second) => ScreenShot.Ins?.StartScreenShot(callback, second);

@@ -47,6 +47,13 @@ public sealed class PercentMoveComponent : Component
         if (!bMove) Finish();
     }
 
+    /// <summary>Stops where the node is, without calling back.</summary>
+    public void Stop()
+    {
+        bMove = false;
+        EndCallback = null;
+    }
+
     /// <summary>Starts the next leg from where the node is; false when the movement is over.</summary>
     public bool SetTPos()
     {

@@ -12,6 +12,8 @@ namespace Limber.Ui;
 /// </summary>
 public sealed class GameOverGUI : BaseGUI
 {
+    public override bool Closable => false;
+
     public const string PanelListPath = "Panel";
 
     public readonly List<GameOverPanel> PanelList = [];

@@ -2,7 +2,6 @@ using System.Collections;
 using Limber.Audio;
 using Limber.Core;
 using Limber.Data;
-using Limber.Engine.Input;
 using Limber.Engine.Json;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
@@ -72,11 +71,12 @@ public sealed class GameSettingGUI : BaseGUI
         ShowCurrentLanguage();
     }
 
-    protected override void Update()
+    /// <summary>The back key closes the language list first, then the window.</summary>
+    public override bool Back()
     {
-        if (!GameLoop.Current.Input.WasPressed(Key.Escape)) return;
         if (LanguagePanel is { ActiveSelf: true }) ShowLanguages(false);
         else Close();
+        return true;
     }
 
     /// <summary>Each switch shows "Off" exactly when its stored value is true, "On" exactly when it is false.</summary>

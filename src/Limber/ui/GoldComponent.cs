@@ -20,6 +20,6 @@ public sealed class GoldComponent : Component
 
     private void Refresh(Entity entity, object? value)
     {
-        if (GoldText is not null) GoldText.Value = SC.GetC<RoleData>()!.GetRoleData(StoreKey.Gold, null)?.AsString ?? "";
+        if (GoldText is not null) GoldText.Value = SC.GetC<RoleData>()!.GetGold().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

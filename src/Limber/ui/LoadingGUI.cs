@@ -11,6 +11,8 @@ namespace Limber.Ui;
 /// </summary>
 public sealed class LoadingGUI : BaseGUI
 {
+    public override bool Closable => false;
+
     private const float MaxVisibleSeconds = 10f;
 
     /// <summary>How long the bar takes to fill unless a template says otherwise.</summary>

@@ -13,4 +13,11 @@ public static class Palette
     public static readonly Color Plum = new(88, 58, 92);
     public static readonly Color PlumSoft = new(140, 108, 140);
     public static readonly Color Cream = new(255, 250, 244);
+
+    /// <summary>How close something is to where it should be (0 far .. 1 there): coral, through sun, to teal.</summary>
+    public static Color Closeness(float closeness)
+    {
+        var c = Math.Clamp(closeness, 0f, 1f);
+        return c < 0.5f ? Color.Lerp(Coral, Sun, c * 2f) : Color.Lerp(Sun, Teal, c * 2f - 1f);
+    }
 }

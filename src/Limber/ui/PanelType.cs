@@ -9,4 +9,6 @@ public enum PanelType
     C = 3,
     D = 4,
     E = 5,
+    /// <summary>A level's bonus round, offered once its poses are done.</summary>
+    Bonus = 6,
 }

@@ -7,6 +7,8 @@ namespace Limber.Ui;
 /// <summary>The lobby window: the settings button opens the settings window, the shop button the shop, the start button readies the level.</summary>
 public sealed class StartGUI : BaseGUI
 {
+    public override bool Closable => false;
+
     public const string SettingsWindow = "GameSettingGUI";
 
     protected override void OnCreated()

@@ -33,13 +33,21 @@ public sealed class UpdateTitleComponent : Component, IBeginDragHandler, IDragHa
     public void ChangeTitlePos(Node node)
     {
         var item = mTitleItem ?? Node;
-        if (Camera.Main is not { } camera) return;
+        if (CanvasPoint(node.Transform.Position + mTransOffset, out var canvas))
+            item.Transform.Position = new Vector3(canvas, item.Transform.Position.Z);
+    }
+
+    /// <summary>Where the main camera shows a world point on the canvas; false while there is no camera or the point is behind it.</summary>
+    public static bool CanvasPoint(Vector3 world, out Vector2 canvas)
+    {
+        canvas = default;
+        if (Camera.Main is not { } camera) return false;
         var loop = GameLoop.Current;
         var screenSize = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
-        var screen = camera.WorldToScreen(node.Transform.Position + mTransOffset, screenSize);
-        if (screen.Z <= 0) return;
-        var canvas = Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y), screenSize, loop.Canvas.CanvasSize);
-        item.Transform.Position = new Vector3(canvas, item.Transform.Position.Z);
+        var screen = camera.WorldToScreen(world, screenSize);
+        if (screen.Z <= 0) return false;
+        canvas = Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y), screenSize, loop.Canvas.CanvasSize);
+        return true;
     }
 
     /// <summary>Sets the inner image's alpha, keeping its colour.</summary>

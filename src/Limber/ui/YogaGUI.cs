@@ -10,11 +10,16 @@ using Limber.Engine.Ui;
 namespace Limber.Ui;
 
 /// <summary>
-/// The yoga window: the target pose picture, a bar of how close the body is to it and up to three stars.
-/// Each showing starts with no picture, an empty bar and no stars.
+/// The yoga window: the target pose picture, a bar of how close the body is to it and a row of slots, one
+/// per pose of the level (as many as the row holds), that light as poses are matched. Each showing starts
+/// with no picture, an empty bar and no slot lit.
 /// </summary>
 public sealed class YogaGUI : BaseGUI
 {
+    public override bool Closable => false;
+
+    public override bool UsesTop => true;
+
     /// <summary>How long the praise for a matched pose stays up.</summary>
     public const float PraiseSeconds = 1.2f;
 
@@ -22,8 +27,12 @@ public sealed class YogaGUI : BaseGUI
     private Node? Praise;
     private Routine? _praising;
     private Image? PoseBar;
+    /// <summary>Distance between the centres of two slots, canvas units.</summary>
+    public const float SlotSpacing = 90f;
+
     private readonly List<PopIn> StarParent = [];
     private int starCount;
+    private int poseCount = 1;
 
     protected override void OnCreated()
     {
@@ -42,13 +51,29 @@ public sealed class YogaGUI : BaseGUI
         Praise?.SetActive(false);
     }
 
-    /// <summary>Shows the first <paramref name="n"/> stars and hides the others.</summary>
+    /// <summary>Lights the slots of the first <paramref name="n"/> matched poses (scaled to the slots shown) and dims the others.</summary>
     public void SetStar(int n)
     {
-        for (var i = 0; i < StarParent.Count; i++) StarParent[i].Node.SetActive(i < n);
+        var slots = Math.Min(poseCount, StarParent.Count);
+        var lit = Math.Min(n, poseCount) * slots / poseCount;
+        for (var i = 0; i < StarParent.Count; i++) StarParent[i].Node.SetActive(i < lit);
     }
 
-    /// <summary>One more star, and a moment of praise over the room.</summary>
+    /// <summary>Shows one slot per pose of the level (at most the row's), centred in the row.</summary>
+    public void SetPoseCount(int poses)
+    {
+        poseCount = Math.Max(1, poses);
+        var slots = Math.Min(poseCount, StarParent.Count);
+        for (var i = 0; i < StarParent.Count; i++)
+        {
+            var slot = StarParent[i].Node.Parent!;
+            slot.SetActive(i < slots);
+            slot.Transform.LocalPosition = new System.Numerics.Vector3((i - (slots - 1) / 2f) * SlotSpacing, 0, 0);
+        }
+        SetStar(starCount);
+    }
+
+    /// <summary>One more pose matched, and a moment of praise over the room.</summary>
     public void AddStar()
     {
         SetStar(++starCount);
@@ -68,7 +93,8 @@ public sealed class YogaGUI : BaseGUI
 
     /// <summary>
     /// Fills the bar to <paramref name="per"/> of the level's share of it ("YogaTotalBar") above its start
-    /// ("YogaStartBar"); a level without a share fills to <paramref name="per"/> itself.
+    /// ("YogaStartBar"); a level without a share fills to <paramref name="per"/> itself. Its colour runs from
+    /// coral (far) to teal (the pose is there).
     /// </summary>
     public void SetBar(float per)
     {
@@ -77,6 +103,8 @@ public sealed class YogaGUI : BaseGUI
         var total = role.GetRoleTempData(StoreKey.YogaTotalBar, null)?.AsFloat ?? 0;
         var start = role.GetRoleTempData(StoreKey.YogaStartBar, null)?.AsFloat ?? 0;
         PoseBar.FillAmount = total > 0 ? total * per + start : per;
+        // The colour tells how close the pose is now, whatever the bar holds from earlier poses.
+        PoseBar.Color = Palette.Closeness(per);
     }
 
     /// <summary>Shows the target pose; null clears it.</summary>

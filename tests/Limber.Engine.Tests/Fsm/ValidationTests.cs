@@ -38,7 +38,7 @@ public sealed class ValidationTests : FsmTest
         },
         {
             "{'start':'S','states':[{'name':'S','actions':[{'type':'Log','level':'Loud'}]}]}",
-            "Prefab/1.json: state 'S', action #0 Log, field 'level': expected one of Info, Warning, Error, None, got \"Loud\""
+            "Prefab/1.json: state 'S', action #0 Log, field 'level': expected one of Debug, Info, Warning, Error, None, got \"Loud\""
         },
         {
             "{'start':'S','states':[{'name':'S','actions':[{'type':'PathTween','node':'@self','wayPoints':[[0,0,0],'@A',{'var':'p'}]}]}]}",

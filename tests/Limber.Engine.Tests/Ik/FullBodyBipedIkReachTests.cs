@@ -45,6 +45,30 @@ public sealed class FullBodyBipedIkReachTests : EngineTest
         Approx.Equal(target.Transform.Position, end!.Transform.Position, 1e-4f);
     }
 
+    [Theory]
+    // A squat with the feet wide, a foot out to the side, a knee raised in front.
+    [InlineData(-0.3f, 0.05f, 0f, 0.55f)]
+    [InlineData(-0.4f, 0.2f, 0f, 0.9f)]
+    [InlineData(-0.1f, 0.5f, 0.4f, 0.9f)]
+    public void A_foot_keeps_its_turn_in_the_world_however_the_leg_bends_and_gets_it_back_after(float x, float y, float z, float pelvis)
+    {
+        var ik = IkRig.Build();
+        var foot = IkRig.BoneOf(ik, LeftFoot).Transform;
+        var animated = foot.Rotation;
+        var local = foot.LocalRotation;
+        ik.SetTarget(IkEffector.LeftFoot, IkRig.Target("Foot", new Vector3(x, y, z)));
+        ik.SetTarget(IkEffector.Body, IkRig.Target("Body", new Vector3(0, pelvis, 0)));
+
+        Frames(2);
+
+        Approx.Equal(new Vector3(x, y, z), foot.Position, 1e-4f);
+        Assert.True(MathF.Abs(Quaternion.Dot(animated, foot.Rotation)) > 0.9999f, $"the foot turned to {foot.Rotation}");
+        Assert.NotEqual(local, foot.LocalRotation);
+        ik.PositionWeight = 0;
+        Frames(1);
+        Assert.Equal(local, foot.LocalRotation);
+    }
+
     [Fact]
     public void All_four_limbs_reach_at_once_on_a_turned_and_moved_character()
     {

@@ -89,4 +89,28 @@ public sealed class CameraMathTests
         var along = Vector3.Dot(target - origin, direction);
         Assert.True(Vector3.Distance(origin + direction * along, target) < 1e-4f, "the ray misses the point");
     }
+
+    [Theory]
+    // At the shape it is fitted to and wider the vertical view holds; narrower, the view keeps its width.
+    [InlineData(540, 960, 40f)]
+    [InlineData(720, 960, 40f)]
+    [InlineData(450, 1050, 51.07f)]
+    [InlineData(360, 1000, 59.254f)]
+    public void A_camera_fitted_to_a_shape_never_shows_less_across_on_a_narrower_screen(int width, int height, float verticalFov)
+    {
+        var camera = CameraAt(Vector3.Zero, Vector3.Zero);
+        camera.FitAspect = 540f / 960f;
+        var screen = new Vector2(width, height);
+        // A point at the right edge of the fitted shape's view, five units ahead.
+        var edge = new Vector3(5f * MathF.Tan(20f * MathF.PI / 180f) * camera.FitAspect, 0, 5);
+
+        var at = camera.WorldToScreen(edge, screen);
+
+        Assert.Equal(verticalFov, camera.VerticalFieldOfView((float)width / height), 1);
+        Assert.True(at.X <= width + 0.01f, $"the edge of the fitted view lands at x {at.X} on a screen {width} wide");
+        if ((float)width / height <= camera.FitAspect) Assert.Equal(width, at.X, 1);
+        var back = camera.ScreenToWorld(at, screen);
+        Assert.Equal(edge.X, back.X, 4);
+        Assert.Equal(edge.Z, back.Z, 4);
+    }
 }

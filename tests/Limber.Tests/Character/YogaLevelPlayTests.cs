@@ -27,17 +27,35 @@ public sealed class YogaLevelPlayTests
     private static string? Picture => GUIManager.GetControl<Image>(Window.Node, "Info/Example/Image") is { Enabled: true } image ? image.Sprite?.Name : null;
 
     /// <summary>The first part of the step still to place, once its marker shows.</summary>
-    private static BodyIKItem? NextPart() =>
+    internal static BodyIKItem? NextPart() =>
         Poses.mControlList.Values.FirstOrDefault(i => i.inControl && !i.finished && i.controlImage is { ActiveInHierarchy: true });
 
     /// <summary>From the middle of the part's marker to where its target shows on the screen.</summary>
-    private static (Vector2 From, Vector2 To) DragLine(BodyIKItem item)
+    internal static (Vector2 From, Vector2 To) DragLine(BodyIKItem item)
     {
         var loop = GameLoop.Current;
         var screen = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
         RectTransform.Of(item.controlImage!).GetCanvasBox(out var center, out _, out _);
         var target = Camera.Main!.WorldToScreen(item.targetVec3, screen);
         return (Canvas.CanvasToScreen(center, screen, loop.Canvas.CanvasSize), new Vector2(target.X, target.Y));
+    }
+
+    /// <summary>
+    /// Drags each shown marker onto its target until the level's poses are done (its result, or the question
+    /// after the poses); <paramref name="eachFrame"/> runs before every frame.
+    /// </summary>
+    internal static void MatchEveryPose(TestGame game, Limber.Flow.MyStateMachine level, Action? eachFrame = null)
+    {
+        for (var frame = 0; frame < 6000 && level.ActiveStateName is not ("Summary" or "Result" or "Choice"); frame++)
+        {
+            eachFrame?.Invoke();
+            if (!game.Backend.HasPendingInput && NextPart() is { } part)
+            {
+                var (from, to) = DragLine(part);
+                game.Backend.Drag(from, to, 24);
+            }
+            game.Step();
+        }
     }
 
     [Fact]
@@ -108,5 +126,47 @@ public sealed class YogaLevelPlayTests
         Assert.True(item.controlImage!.ActiveSelf);
         Assert.True(Vector3.Distance(item.originNode.Transform.Position, item.followNode.Transform.Position) < 0.02f,
             "the handle is off its bone");
+    }
+
+    [Fact]
+    public void Each_part_to_place_shows_a_faint_ring_on_its_target_whose_colour_and_the_bars_turn_from_coral_to_teal_as_it_nears()
+    {
+        using var game = TestGame.Boot();
+        var level = ReachLobby(game, "1");
+        PressStart(game);
+        game.RunUntil(() => level.ActiveStateName == "Step1" && NextPart() is not null, "the first step");
+        game.Step();
+
+        var parts = Poses.mControlList.Values.Where(i => i.inControl).ToList();
+        Assert.Equal([ControlPart.LeftHand, ControlPart.RightHand], parts.Select(i => i.part));
+        Assert.All(Poses.mControlList.Values, i => Assert.Equal(i.inControl, i.targetRing!.Node.ActiveSelf));
+        var loop = GameLoop.Current;
+        var screen = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
+        foreach (var item in parts)
+        {
+            // Where the target shows, and under the markers.
+            var target = Camera.Main!.WorldToScreen(item.targetVec3, screen);
+            var at = Canvas.CanvasToScreen(new Vector2(item.targetRing!.Transform.Position.X, item.targetRing.Transform.Position.Y), screen, loop.Canvas.CanvasSize);
+            Assert.True(Vector2.Distance(new Vector2(target.X, target.Y), at) < 1f, $"{item.part}'s ring is {at}, its target {target}");
+            Assert.True(item.targetRing.Node.SiblingIndex < item.controlImage!.SiblingIndex);
+            Assert.Equal(Palette.Coral, item.targetRing.GetComponent<Image>()!.Color with { A = Palette.Coral.A });
+        }
+
+        // Most of the way there: the ring and the bar warm toward teal, and the ring goes once the hand is there.
+        var hand = parts[0];
+        var (from, to) = DragLine(hand);
+        game.Backend.PointerDown(from);
+        for (var s = 1; s <= 12; s++) game.Backend.PointerMove(Vector2.Lerp(from, to, 0.8f * s / 12f));
+        while (game.Backend.HasPendingInput) game.Step();
+        var ring = hand.targetRing!.GetComponent<Image>()!.Color;
+        Assert.True(ring.G > Palette.Coral.G, $"the ring is still {ring}");
+        Assert.NotEqual(Palette.Coral, GUIManager.GetControl<Image>(Window.Node, "Info/Progress/Mask/Bar")!.Color with { A = Palette.Coral.A });
+        for (var s = 1; s <= 6; s++) game.Backend.PointerMove(Vector2.Lerp(from, to, 0.8f + 0.2f * s / 6f));
+        game.Backend.PointerUp(to);
+        while (game.Backend.HasPendingInput) game.Step();
+        game.Step();
+        Assert.True(hand.finished);
+        Assert.False(hand.targetRing.Node.ActiveSelf);
+        Assert.True(parts[1].targetRing!.Node.ActiveSelf);
     }
 }

@@ -41,15 +41,14 @@ public sealed class LevelManagerTests : RoleDataTest, IDisposable
     }
 
     [Fact]
-    public void Setting_the_level_calls_its_listeners_only_when_asked_and_with_no_value()
+    public void Setting_the_level_calls_its_listeners_every_time_with_no_value()
     {
-        var heard = new List<object?>();
-        Binds.BindCustomProp(Role.entity, StoreKey.Level, (_, value) => heard.Add(value));
+        var heard = new List<(object? Value, int Level)>();
+        Binds.BindCustomProp(Role.entity, StoreKey.Level, (_, value) => heard.Add((value, _levels.GetLevelI())));
 
         _levels.SetLevel(3, false);
-        Assert.Empty(heard);
         _levels.SetLevel(4, true);
-        Assert.Equal([null], heard);
+        Assert.Equal([(null, 3), (null, 4)], heard);
         Assert.Equal(4, _levels.GetLevelI());
     }
 
@@ -71,7 +70,7 @@ public sealed class LevelManagerTests : RoleDataTest, IDisposable
 
         Assert.Equal(expected, _levels.GetLevelI());
         Assert.Equal(expected - 1, StoredLevel);
-        Assert.Equal(0, heard);
+        Assert.Equal(1, heard);
     }
 
     private static JsonNode Groups() => JsonNode.Parse("""

@@ -95,7 +95,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void Retrying_a_lost_level_keeps_the_level_and_loads_a_new_instance_of_its_object()
+    public void Retrying_a_lost_level_keeps_the_level_and_plays_a_new_instance_of_its_object_at_once()
     {
         using var game = TestGame.Boot();
         var lost = JumpTo(game, 7);
@@ -105,7 +105,11 @@ public sealed class LevelFlowTests
         Assert.Equal(GameOverType.Lose_Weight, SC.GetC<RoleManager>()!.GetGameOverType());
         Leave(game, GameOverType.Lose_Weight, "ResetBtn");
 
-        var again = ReachLobby(game, "7");
+        // No stop in the lobby: the fresh object of the level starts by itself.
+        game.RunUntil(() => LevelMachine is { } m && !ReferenceEquals(m, lost) && m.ActiveStateName is not (null or "Idle" or "Init" or "Lobby"), "level 7 started again");
+        var again = LevelMachine!;
+        Assert.False(Gui.GUIIsShow(GUIString.StartGUI));
+        Assert.IsType<NormalMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
         Assert.NotSame(lost, again);
         Assert.NotSame(lost.Node, again.Node);
         Assert.False(lost.Node.ActiveSelf);

@@ -50,8 +50,8 @@ public sealed class GameOverGUITests
     [Theory]
     [InlineData(-4, "-4 kg")]
     [InlineData(4, "-4 kg")]
-    [InlineData(-2.5, "-2.5 kg")]
-    public void The_weight_reward_is_shown_without_its_sign_beside_the_gold(double weight, string shown)
+    [InlineData(-1.2, "-1.2 kg")]
+    public void The_weight_reward_is_shown_without_its_sign_beside_the_gold_and_lowers_the_saved_weight(double weight, string shown)
     {
         using var game = TestGame.Boot();
         EndLevel(GameOverType.Win_Weight, 30, weight);
@@ -61,7 +61,11 @@ public sealed class GameOverGUITests
         var panel = Panel(window, GameOverType.Win_Weight).Node;
         Assert.Equal(shown, GUIManager.GetControl<Text>(panel, "Weight/Text")!.Value);
         Assert.Equal("+30 gold", GUIManager.GetControl<Text>(panel, "Gold/Text")!.Value);
+        // Both are credited as the player leaves the result; the window shows what the weight will be.
         Assert.Equal(0, Role.GetGold());
+        Assert.Equal(90, SC.GetC<RoleManager>()!.GetPlayerWeight(), 3);
+        var now = 90 - Math.Abs(weight);
+        Assert.Equal($"Now {now.ToString(System.Globalization.CultureInfo.InvariantCulture)} kg", GUIManager.GetControl<Text>(panel, "WeightTotal")!.Value);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public sealed class GoldComponentTests
         var role = SC.GetC<RoleData>()!;
         var window = game.ShowWindow<GameGUI>(GUIString.GameGUI);
         var text = window.Node.FindInSubtree("Gold")!.GetComponent<GoldComponent>()!.Node.Find("Text")!.GetComponent<Text>()!;
-        Assert.Equal("", text.Value);
+        Assert.Equal("0", text.Value);
 
         role.SetGold(120);
         Assert.Equal("120", text.Value);

@@ -32,29 +32,37 @@ public sealed class YogaGUITests
         Assert.Equal(fill, Bar(window).FillAmount, 1e-5f);
     }
 
-    [Fact]
-    public void Stars_are_won_one_by_one_and_every_showing_starts_over()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_slot_shows_for_each_pose_centred_and_lights_as_each_is_matched_and_every_showing_starts_over(int poses)
     {
         using var game = TestGame.Boot();
         var gui = SC.GetC<GUIManager>()!;
         var window = game.ShowWindow<YogaGUI>(GUIString.YogaGUI);
-        Assert.Equal([false, false, false], Stars(window));
+        window.SetPoseCount(poses);
+        var slots = window.Node.Find("Info/Progress/Star/Star")!.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(poses, slots.Count);
+        Assert.Equal(0f, slots.Sum(s => s.Transform.LocalPosition.X), 3);
+        Assert.Equal(YogaGUI.SlotSpacing, slots[1].Transform.LocalPosition.X - slots[0].Transform.LocalPosition.X, 3);
+        Assert.All(Stars(window), Assert.False);
 
         window.SetPoseImage(ImageSetting.Ins!.GetImage("Icon_Play"));
         window.SetBar(0.7f);
-        for (var i = 0; i < 3; i++) window.AddStar();
-        Assert.Equal([true, true, true], Stars(window));
+        for (var i = 0; i < poses; i++) window.AddStar();
+        Assert.Equal(poses, Stars(window).Count(lit => lit));
         Assert.True(Pose(window).Enabled);
 
         gui.HideGUI(GUIString.YogaGUI);
         gui.ShowGUI(GUIString.YogaGUI);
-        Assert.Equal([false, false, false], Stars(window));
+        Assert.All(Stars(window), Assert.False);
         Assert.Equal(0f, Bar(window).FillAmount);
         Assert.Null(Pose(window).Sprite);
         Assert.False(Pose(window).Enabled);
 
         window.AddStar();
-        Assert.Equal([true, false, false], Stars(window));
+        Assert.Equal([true, false], Stars(window).Take(2));
     }
 
     [Fact]

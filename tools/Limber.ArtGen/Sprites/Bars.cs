@@ -53,6 +53,21 @@ public static class Bars
         return new Sprite(name, canvas, Border(height), Insets.None);
     }
 
+    /// <summary>The fill in light greys only, to be tinted: a bar whose colour says something.</summary>
+    public static Sprite Plain()
+    {
+        const int height = Height - 2 * Inset;
+        var canvas = new Canvas(Width - 2 * Inset, height);
+        var fill = Pill(canvas.Centre, canvas.Width, height);
+
+        canvas.Fill(fill, Color.White);
+        canvas.Fill(fill.Intersect(p => p.Y - height * 0.75f).Minus(fill.Move(new Vector2(0, -3))), new Color(200, 200, 200));
+        var gloss = Pill(new Vector2(canvas.Width / 2f, height * 0.3f), canvas.Width - 14, height * 0.3f);
+        canvas.Fill(gloss, Paints.Vertical(Color.White.WithAlpha(0.6f), Color.White.WithAlpha(0.15f), 3, height * 0.45f));
+
+        return new Sprite("Bar_Plain", canvas, Border(height), Insets.None);
+    }
+
     private static Sdf Pill(Vector2 centre, float width, float height) =>
         Shapes.RoundedBox(centre, new Vector2(width, height), height / 2);
 

@@ -29,6 +29,20 @@ public static class Handles
         return new Sprite("Handle_Ring", canvas, Insets.None, Insets.None);
     }
 
+    /// <summary>Where a handle should go: a soft white ring round a faint disc and a dot, to be tinted.</summary>
+    public static Sprite Target()
+    {
+        var canvas = new Canvas(Side, Side);
+        var disc = Shapes.Circle(Centre, 38f);
+
+        canvas.Fill(disc, Color.White.WithAlpha(0.18f));
+        canvas.Fill(disc.Outline(4f), Color.White.WithAlpha(0.9f));
+        canvas.Fill(Shapes.Circle(Centre, 30f).Outline(1.5f), Color.White.WithAlpha(0.45f));
+        canvas.Fill(Shapes.Circle(Centre, 6f), Color.White.WithAlpha(0.9f));
+
+        return new Sprite("Handle_Target", canvas, Insets.None, Insets.None);
+    }
+
     public static Sprite Glow()
     {
         var canvas = new Canvas(Side, Side);

@@ -31,14 +31,17 @@ public static class YogaLevels
         ], replay: null);
     }
 
-    /// <summary>A foot to the other knee, palms together overhead, arms open into a V; then the flow once more.</summary>
+    /// <summary>
+    /// A foot to the other knee, arms straight up beside the head (the head is too big for palms together
+    /// over it: the hands would pass behind it), arms open into a V; then the flow once more.
+    /// </summary>
     public static JsonNode TreePose(int number)
     {
         var body = new YogaBody(120);
         return Level(number, body, lighter: 108, gold: 80, start: ([], []),
         [
             new Step($"Pose_{number}_1", [RightFoot], [YogaBody.Side(Right, 0.02f, 0.4f)]),
-            new Step($"Pose_{number}_2", [LeftHand, RightHand], [YogaBody.Side(Left, 0.06f, 1.6f), YogaBody.Side(Right, 0.06f, 1.6f)]),
+            new Step($"Pose_{number}_2", [LeftHand, RightHand], [YogaBody.Side(Left, body.ShoulderX, 1.6f), YogaBody.Side(Right, body.ShoulderX, 1.6f)]),
             new Step($"Pose_{number}_3", [LeftHand, RightHand], [YogaBody.Side(Left, body.ShoulderX + 0.3f, 1.52f), YogaBody.Side(Right, body.ShoulderX + 0.3f, 1.52f)]),
         ], replay: (1, 2f));
     }
@@ -79,7 +82,7 @@ public static class YogaLevels
         };
         return Elements.Node($"{number}", Elements.Machine(Graph(number, body.Weight, ([], []), steps, "Choice")
             .State("Choice", s => s
-                .Do("MyShowPanel", ("PanelName", "E"), ("OkEvent", "Yes"), ("CancelEvent", "No"))
+                .Do("MyShowPanel", ("PanelName", "Bonus"), ("OkEvent", "Yes"), ("CancelEvent", "No"))
                 .On("Yes", "Replay")
                 .On("No", "Finish"))
             .State("Replay", s => s.Game("MovePose", Int(1), Float(1.5f)).On("Event_Finished", "Bonus"))

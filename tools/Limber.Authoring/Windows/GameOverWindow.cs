@@ -7,8 +7,9 @@ using Limber.Ui;
 namespace Limber.Authoring.Windows;
 
 /// <summary>
-/// The result window: over a dimmed screen, one card per way a level can end. Wins show stars, the gold
-/// earned and (on weight levels) the weight lost; losses offer a retry and a skip.
+/// The result window: over a dimmed screen, one card per way a level can end. Each shows the stars the level
+/// earned; wins the gold
+/// earned and (on weight levels) the weight lost with the new total; losses offer a retry and a skip.
 /// </summary>
 public static class GameOverWindow
 {
@@ -18,17 +19,18 @@ public static class GameOverWindow
             UiNode.Panel("Panel").Stretch().Children(
                 Result(GameOverType.Win_Normal, 700,
                     Title("Result_Win", 250, Palette.Coral),
-                    Parts.StarRow(140, won: true),
+                    Parts.StarRow(140),
                     UiNode.Message("Praise", "Result_Praise", 46, Palette.PlumSoft, TextStyle.Title).At(0, 20).Size(520, 70),
                     Gold(-80), TripleGold(-80, 10),
                     Parts.LabelledButton("NextBtn", "Button_Primary", "Result_Next", -220)),
                 Result(GameOverType.Lose_Normal, 640, Losing("Result_Lose")),
                 Result(GameOverType.Win_Weight, 760,
                     Title("Result_Win", 280, Palette.Coral),
-                    Parts.StarRow(170, won: true),
-                    UiNode.Image("Weight", "Tag_Level").At(0, 36).Size(340, 112).Child(
-                        UiNode.Message("Text", "Result_WeightLoss", 60, Palette.Cream, TextStyle.Title).Stretch(14)),
-                    Gold(-90), TripleGold(-90, 20),
+                    Parts.StarRow(170),
+                    UiNode.Image("Weight", "Tag_Level").At(0, 60).Size(340, 104).Child(
+                        UiNode.Message("Text", "Result_WeightLoss", 56, Palette.Cream, TextStyle.Title).Stretch(14)),
+                    UiNode.Message("WeightTotal", "Result_WeightTotal", 38, Palette.PlumSoft, TextStyle.Title).At(0, -28).Size(520, 56),
+                    Gold(-100), TripleGold(-100, 20),
                     Parts.LabelledButton("NextBtn", "Button_Primary", "Result_Next", -240)),
                 // A weight level ends this way when the player passed on it, not when they fell short.
                 Result(GameOverType.Lose_Weight, 640, Losing("Result_WeighInSkipped"))))
@@ -42,7 +44,7 @@ public static class GameOverWindow
     private static UiNode[] Losing(string titleID) =>
     [
         Title(titleID, 220, Palette.PlumSoft),
-        Parts.StarRow(100, won: false),
+        Parts.StarRow(100),
         Parts.LabelledButton("ResetBtn", "Button_Primary", "Result_Retry", -60),
         Parts.LabelledButton("NextBtn", "Button_Ghost", "Result_Skip", -190, height: 100),
     ];

@@ -28,7 +28,8 @@ public static class GameWindow
                     Question(nameof(PanelType.ChouZhi), "Icon_Ad", "Panel_AdBonus", "Panel_Yes", "Panel_No"),
                     Question(nameof(PanelType.C), "Icon_Play", "Panel_SkipLevel", "Panel_Ok", "Panel_Cancel"),
                     Question(nameof(PanelType.D), "Icon_Retry", "Panel_Restart", "Panel_Ok", "Panel_Cancel"),
-                    Question(nameof(PanelType.E), "Icon_Music", "Panel_TakeBreak", "Panel_Yes", "Panel_No"))))
+                    Question(nameof(PanelType.E), "Icon_Music", "Panel_TakeBreak", "Panel_Yes", "Panel_No"),
+                    Question(nameof(PanelType.Bonus), "Icon_Star", "Panel_BonusReplay", "Panel_Yes", "Panel_No"))))
         .ToJson();
 
     private static UiNode Question(string name, string icon, string message, string ok, string cancel) =>

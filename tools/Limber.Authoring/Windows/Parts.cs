@@ -19,21 +19,22 @@ public static class Parts
             UiNode.Message("Label", textID, height >= 110 ? 46 : 40, sprite == "Button_Ghost" ? Palette.Plum : Palette.Cream, TextStyle.Title)
                 .Stretch(24));
 
-    /// <summary>Three stars in a row, the middle one raised and larger: won ones or empty ones.</summary>
-    public static UiNode StarRow(float y, bool won)
-    {
-        var sprite = won ? "Icon_Star" : "Icon_StarEmpty";
-        return UiNode.Panel("Stars").At(0, y).Size(360, 130).Children(
-            UiNode.Image("Left", sprite, ImageKind.Simple).At(-110, -12).Size(92, 92),
-            UiNode.Image("Middle", sprite, ImageKind.Simple).At(0, 8).Size(116, 116),
-            UiNode.Image("Right", sprite, ImageKind.Simple).At(110, -12).Size(92, 92));
-    }
+    /// <summary>Three star slots in a row, the middle one raised and larger; each holds a full star "On" that pops in when earned.</summary>
+    public static UiNode StarRow(float y) =>
+        UiNode.Panel("Stars").At(0, y).Size(360, 130).Children(
+            StarSlot("Left", -110, -12, 92),
+            StarSlot("Middle", 0, 8, 116),
+            StarSlot("Right", 110, -12, 92));
 
-    /// <summary>A coin beside a text named "Text" (the text a component fills), in a cream pill.</summary>
+    private static UiNode StarSlot(string name, float x, float y, float size) =>
+        UiNode.Image(name, "Icon_StarEmpty", ImageKind.Simple).At(x, y).Size(size, size).Child(
+            UiNode.Image("On", "Icon_Star", ImageKind.Simple).Stretch().With("PopIn", Limber.Engine.Json.JsonNode.NewObject()));
+
+    /// <summary>A coin beside a one-line text named "Text" (the text a component fills), with room for the longest languages' wording.</summary>
     public static UiNode CoinCounter(string name, string textID, float size, Color color) =>
         UiNode.Panel(name).Children(
-            UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-120, 0).Size(68, 68),
-            UiNode.Message("Text", textID, size, color, TextStyle.Title).At(36, 0).Size(230, 72).Set("Alignment", "Left"));
+            UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-150, 0).Size(68, 68),
+            UiNode.Message("Text", textID, size, color, TextStyle.Title).At(60, 0).Size(330, 72).Set("Alignment", "Left").Set("Wrap", false));
 
     /// <summary>
     /// A rewarded-ad button: the ad mark and a label while an ad is ready, a quiet "not ready" otherwise.

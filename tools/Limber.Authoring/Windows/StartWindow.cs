@@ -5,7 +5,10 @@ using Limber.Ui;
 
 namespace Limber.Authoring.Windows;
 
-/// <summary>The lobby: gold and settings along the top, the title and the current level, a big start button with the level's name under it.</summary>
+/// <summary>
+/// The lobby: the gold, the player's weight (and the weight lost so far) and settings along the top, the title
+/// and the current level, a big start button with the level's name under it.
+/// </summary>
 public static class StartWindow
 {
     private static JsonNode Pinned(AdaPosHeight edge) => UiNode.Fields(("adaPos", edge.ToString()));
@@ -17,6 +20,10 @@ public static class StartWindow
                 UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-84, 0).Size(64, 64),
                 UiNode.SavedValue("Gold", "", "Gold", 0, "0", 40, Palette.Cream, TextStyle.Title).At(30, 0).Size(150, 60)
                     .Set("Alignment", "Left")),
+            UiNode.Image("WeightPill", "Tag_Level").At(88, 560).Size(230, 96).With("AdaptionHeight", Pinned(AdaPosHeight.Top))
+                .With("WeightReadout", JsonNode.NewObject()).Children(
+                    UiNode.Message("Weight", "Lobby_Weight", 36, Palette.Cream, TextStyle.Title).At(0, 16).Size(210, 46),
+                    UiNode.Message("Lost", "Lobby_WeightLost", 24, Palette.Cream).At(0, -24).Size(210, 32)),
             UiNode.Label("Title", "Limber", 132, Palette.Plum, TextStyle.Title).At(0, 380).Size(640, 170),
             UiNode.Image("LevelTag", "Tag_Level").At(0, 262).Size(280, 72).Child(
                 UiNode.SavedValue("Level", "Level_Label", "Level", 1, "1", 36, Palette.Cream, TextStyle.Title).Stretch()),

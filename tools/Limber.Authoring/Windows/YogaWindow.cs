@@ -7,7 +7,7 @@ namespace Limber.Authoring.Windows;
 
 /// <summary>
 /// The yoga window: along the top, the target pose in a card beside a bar of how close the body is and
-/// three star slots that pop full as poses are matched; a "Perfect!" that pops up over the room for each
+/// a slot per pose (four at most; the window shows as many as the level has) that pops full as the pose is matched; a "Perfect!" that pops up over the room for each
 /// matched pose; a hint at the bottom.
 /// </summary>
 public static class YogaWindow
@@ -21,14 +21,14 @@ public static class YogaWindow
                     UiNode.Panel("Image").At(0, 8).Size(180, 220).With("Image", UiNode.Fields(("PreserveAspect", true), ("RaycastTarget", false)))),
                 UiNode.Panel("Progress").At(115, 0).Size(420, 260).Children(
                     UiNode.Message("Label", "Yoga_MatchPose", 38, Palette.Plum, TextStyle.Title).At(0, 86).Size(420, 70),
-                    UiNode.Panel("Star").At(0, 6).Size(300, 80).Child(
-                        UiNode.Panel("Star").Stretch().Children(Slot(-90), Slot(0), Slot(90))),
+                    UiNode.Panel("Star").At(0, 6).Size(380, 80).Child(
+                        UiNode.Panel("Star").Stretch().Children(Slot(-135), Slot(-45), Slot(45), Slot(135))),
                     UiNode.Image("Track", "Bar_Track").At(0, -76).Size(380, 44),
                     UiNode.Panel("Mask").At(0, -76).Size(372, 36).With("Mask", JsonNode.NewObject()).Child(
-                        UiNode.Image("Bar", "Bar_Fill", ImageKind.Filled).Set("FillAmount", 0).Stretch()))),
+                        UiNode.Image("Bar", "Bar_Plain", ImageKind.Filled).Set("FillAmount", 0).Stretch()))),
             UiNode.Message("Perfect", "Yoga_Perfect", 60, Palette.Coral, TextStyle.Title).At(0, 300).Size(600, 90)
                 .With("PopIn", JsonNode.NewObject()).Inactive(),
-            UiNode.Message("Hint", "Yoga_DragHandles", 36, Palette.Plum).At(0, -560).Size(600, 60)
+            UiNode.Message("Hint", "Yoga_DragToTarget", 34, Palette.Plum).At(0, -560).Size(600, 60)
                 .With("AdaptionHeight", Pinned(AdaPosHeight.Bottom)))
         .ToJson();
 
