@@ -91,7 +91,8 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
     {
         var shot = Play(7, loop =>
         {
-            SC.GetC<RoleData>()!.SetRoleData(WeighInData.WeightKey, 74.5f);
+            // 60 kg fit plus a blend weight of 72 left: 74.4 kg.
+            SC.GetC<RoleManager>()!.SetHealthy(RoleManager.HeavyBlend - 72);
             foreach (var kg in new[] { 80f, 79.2f, 78f, 77.1f, 76f }) WeighInData.Record(kg);
             LevelPanelComponent? offer = null;
             RunUntil(loop, () => (offer = SC.GetC<UIManager>()!.GameGUI?.Node.GetComponentInChildren<LevelPanelComponent>()) is { Node.ActiveInHierarchy: true });

@@ -24,15 +24,15 @@ public sealed class WeighInLevelTests
         {
             using (var game = TestGame.Boot(folder))
             {
+                // A new player weighs 90 kg; winning the weigh-in takes a kilogram off.
                 LevelFlowTests.JumpTo(game, 7);
-                Role.SetRoleData(WeighInData.WeightKey, 76.5f);
                 var scale = StepOn(game);
                 Assert.Equal("0.0 kg", Text(scale, "Item/Top/Reading"));
                 Assert.Equal(0, Bars(scale));
                 StandStill(game, scale);
 
-                Assert.Equal("76.5 kg", Text(scale, "Item/Top/Reading"));
-                Assert.Equal([76.5f], WeighInData.History());
+                Assert.Equal("90.0 kg", Text(scale, "Item/Top/Reading"));
+                Assert.Equal([90f], WeighInData.History());
                 Assert.Equal("Scale_First", scale.Node.Find("Item/Top/Hint")!.GetComponent<MyText>()!.textID);
                 Assert.Equal(1, Bars(scale));
                 Assert.Equal(3, SC.GetC<RoleManager>()!.GetLevelStars());
@@ -45,13 +45,12 @@ public sealed class WeighInLevelTests
                 LevelFlowTests.ReachLobby(again, "8");
                 SC.GetC<LevelManager>()!.SetLevel(7, true);
                 LevelFlowTests.ReachLobby(again, "7");
-                Role.SetRoleData(WeighInData.WeightKey, 75f);
                 var scale = StepOn(again);
                 Assert.Equal(1, Bars(scale));
                 StandStill(again, scale);
 
-                Assert.Equal([76.5f, 75f], WeighInData.History());
-                Assert.Equal("−1.5 kg since last time", Text(scale, "Item/Top/Hint"));
+                Assert.Equal([90f, 89f], WeighInData.History());
+                Assert.Equal("−1.0 kg since last time", Text(scale, "Item/Top/Hint"));
                 Assert.Equal(2, Bars(scale));
                 // The newest bar, the lower reading, is the shorter one and stands out in coral.
                 var (older, newest) = (scale.Node.Find("Item/Top/Chart/Bar0")!, scale.Node.Find("Item/Top/Chart/Bar1")!);
@@ -87,7 +86,7 @@ public sealed class WeighInLevelTests
         }
         StandStill(game, scale);
         Assert.Equal(stars, SC.GetC<RoleManager>()!.GetLevelStars());
-        Assert.Equal($"{WeighInData.StartKg:0.0} kg", Text(scale, "Item/Top/Reading"));
+        Assert.Equal("90.0 kg", Text(scale, "Item/Top/Reading"));
         game.Click(scale.Node.Find("Item/OkBtn")!);
         LevelFlowTests.Leave(game, GameOverType.Win_Weight, "NextBtn");
     }
@@ -113,8 +112,8 @@ public sealed class WeighInLevelTests
         LevelFlowTests.ReachLobby(game, "1");
         Role.SetRoleData(WeighInData.HistoryKey, "broken");
         Assert.Empty(WeighInData.History());
-        Role.SetRoleData(WeighInData.WeightKey, "heavy");
-        Assert.Equal(WeighInData.StartKg, WeighInData.WeightKg());
+        Role.SetRoleData(StoreKey.Health, "heavy");
+        Assert.Equal(90f, WeighInData.WeightKg());
 
         for (var i = 0; i < WeighInData.HistoryLength + 2; i++) WeighInData.Record(90f - i);
         var kept = WeighInData.History();

@@ -1,28 +1,22 @@
 using Limber.Core;
 using Limber.Data;
 using Limber.Engine.Json;
+using Limber.Flow;
 
 namespace Limber.Mechanics;
 
 /// <summary>
-/// What the scale reads from the saved role data and writes back: the player's weight in kg under
-/// <see cref="WeightKey"/> (<see cref="StartKg"/> until something saves one) and the readings of past
-/// weigh-ins under <see cref="HistoryKey"/>, oldest first, the newest <see cref="HistoryLength"/> kept.
+/// What the scale reads from the saved role data and writes back: the player's own weight, and the readings
+/// of past weigh-ins under <see cref="HistoryKey"/>, oldest first, the newest <see cref="HistoryLength"/> kept.
 /// </summary>
 public static class WeighInData
 {
-    public const string WeightKey = "PlayerWeightKg";
     public const string HistoryKey = "WeighInHistory";
-    public const float StartKg = 80f;
     public const int HistoryLength = 8;
 
     private static RoleData Role => SC.GetC<RoleData>()!;
 
-    public static float WeightKg()
-    {
-        var saved = Role.GetRoleData(WeightKey, null);
-        return saved is { IsNumber: true } && saved.AsFloat > 0f ? saved.AsFloat : StartKg;
-    }
+    public static float WeightKg() => SC.GetC<RoleManager>()!.GetPlayerWeight();
 
     /// <summary>The past readings; a saved value that is not a list of numbers reads as none.</summary>
     public static List<float> History()
