@@ -45,11 +45,14 @@ public sealed partial class BodyIKManager
     /// <summary>
     /// Scores every part in control (1 when finished, else 1 − distance / the largest distance seen), fills
     /// the bar with the average, and snaps a part that came within reach; the step completes when a part
-    /// snaps while the average is above the pose threshold.
+    /// snaps while the average is above the pose threshold. Reach is judged by where a part is now, against
+    /// how far its bone was from the target when the target was set: a handle dragged far away and back
+    /// scores high on the bar (its largest distance is large) but has not reached its target until it is
+    /// as close as it would have to be without the detour.
     /// </summary>
     public void CheckFinishedCount()
     {
-        var (count, sum) = (0, 0f);
+        var (count, sum, nearSum) = (0, 0f, 0f);
         BodyIKItem? justFinished = null;
         foreach (var item in mControlList.Values)
         {
@@ -58,20 +61,25 @@ public sealed partial class BodyIKManager
             if (item.finished)
             {
                 sum += 1;
+                nearSum += 1;
                 continue;
             }
             var d = Vector3.Distance(item.followNode.Transform.Position, item.targetVec3);
             if (d > item.originDis) item.originDis = d;
             var closeness = d < SnapDistance ? 1f : 1f - d / item.originDis;
-            if (closeness > PartThreshold || d < SnapDistance)
+            var start = Vector3.Distance(item.originVec3, item.targetVec3);
+            var nearNow = d < SnapDistance ? 1f : start > 0 ? MathF.Max(0f, 1f - d / start) : 0f;
+            if (nearNow > PartThreshold)
             {
                 item.finished = true;
                 justFinished = item;
                 sum += 1;
+                nearSum += 1;
             }
             else
             {
                 sum += closeness;
+                nearSum += nearNow;
                 item.ImageC?.ChangeImageA(closeness);
             }
         }
@@ -79,7 +87,7 @@ public sealed partial class BodyIKManager
         var average = sum / count;
         YogaGUI?.SetBar(average);
         if (justFinished is null) return;
-        if (average > PoseThreshold)
+        if (nearSum / count > PoseThreshold)
         {
             HideAllControl(true);
             justFinished.PMoveC.StartMove(justFinished.targetVec3, GlideSpeed, 1, AllFinished);

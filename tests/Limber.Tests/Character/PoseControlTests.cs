@@ -127,6 +127,9 @@ public sealed class PoseControlTests
     [InlineData(0.5f, new[] { 0.09f }, true, 1f)]
     [InlineData(0.05f, new[] { 0.05f }, true, 1f)]
     [InlineData(2f, new[] { 0.1f, 1.5f }, true, 1f)]
+    [InlineData(2f, new[] { 1500f, 0.5f }, false, 1f - 0.5f / 1500f)] // far off and back: a full bar, but not there yet
+    [InlineData(2f, new[] { 1500f, 0.21f }, false, 1f - 0.21f / 1500f)]
+    [InlineData(2f, new[] { 1500f, 0.19f }, true, 1f)]
     public void A_part_counts_one_less_its_distance_over_the_farthest_it_has_been_and_finishes_near_enough(
         float initial, float[] distances, bool finished, float bar)
     {
@@ -191,6 +194,28 @@ public sealed class PoseControlTests
         Assert.Equal(stars, stage.Stars);
         Assert.Equal(stars, stage.MachineHeard);
         Assert.Equal(0, stage.CallbacksHeard);
+    }
+
+    [Fact]
+    public void A_part_dragged_far_away_and_part_of_the_way_back_does_not_complete_the_pose_when_another_snaps()
+    {
+        using var stage = new PoseStage();
+        var left = TargetAbove(ControlPart.LeftHand, 2f);
+        var right = TargetAbove(ControlPart.RightHand, 2f);
+        Poses.SetTargetPose([ControlPart.LeftHand, ControlPart.RightHand], [left, right], null);
+        PoseStage.Place(ControlPart.RightHand, right + new Vector3(1500f, 0, 0));
+        Poses.CheckFinishedCount();
+        PoseStage.Place(ControlPart.RightHand, right + new Vector3(1f, 0, 0));
+        PoseStage.Place(ControlPart.LeftHand, left);
+
+        Poses.CheckFinishedCount();
+        stage.Seconds(1);
+
+        Assert.True(PoseStage.Item(ControlPart.LeftHand).finished);
+        Assert.False(PoseStage.Item(ControlPart.RightHand).finished);
+        Assert.Equal([ControlPart.RightHand], PoseStage.ShownMarkers);
+        Assert.Equal(0, stage.Stars);
+        Assert.Equal(0, stage.MachineHeard);
     }
 
     [Fact]
