@@ -24,11 +24,12 @@ public sealed partial class BodyIKManager
         CheckFinishedCount();
     }
 
-    /// <summary>Where the line from the camera through the pointer meets the drag plane; the handle itself when it runs parallel.</summary>
+    /// <summary>Where the line from the camera through the pointer meets the drag plane; the handle itself when it runs parallel or the screen has no area.</summary>
     public Vector3 Move(Node handle)
     {
         if (Camera.Main is not { } camera) return handle.Transform.Position;
         var loop = GameLoop.Current;
+        if (loop.Backend.ScreenWidth < 1 || loop.Backend.ScreenHeight < 1) return handle.Transform.Position;
         var screenSize = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
         var depth = camera.WorldToScreen(handle.Transform.Position, screenSize).Z;
         var pointer = loop.Input.PointerPosition;

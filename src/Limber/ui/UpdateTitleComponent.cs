@@ -27,7 +27,8 @@ public sealed class UpdateTitleComponent : Component, IBeginDragHandler, IDragHa
 
     /// <summary>
     /// Moves the marker (<see cref="mTitleItem"/>, else its own node) over <paramref name="node"/> as the main
-    /// camera sees it; nothing while it is behind the camera. It runs before the marker's first activation
+    /// camera sees it; nothing while it is behind the camera or the screen has no area (a minimised
+    /// window), so the marker keeps a real position to come back from. It runs before the marker's first activation
     /// has brought its components alive, so a marker shows in place from its first frame.
     /// </summary>
     public void ChangeTitlePos(Node node)
@@ -35,10 +36,12 @@ public sealed class UpdateTitleComponent : Component, IBeginDragHandler, IDragHa
         var item = mTitleItem ?? Node;
         if (Camera.Main is not { } camera) return;
         var loop = GameLoop.Current;
+        if (loop.Backend.ScreenWidth < 1 || loop.Backend.ScreenHeight < 1) return;
         var screenSize = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
         var screen = camera.WorldToScreen(node.Transform.Position + mTransOffset, screenSize);
         if (screen.Z <= 0) return;
         var canvas = Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y), screenSize, loop.Canvas.CanvasSize);
+        if (!float.IsFinite(canvas.X) || !float.IsFinite(canvas.Y)) return;
         item.Transform.Position = new Vector3(canvas, item.Transform.Position.Z);
     }
 

@@ -92,6 +92,31 @@ public sealed class PoseControlTests
         Assert.True(Vector3.Distance(Vector3.Transform(axis, turn), Poses.planeNormal) < 1e-5f, $"normal {Poses.planeNormal}");
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(720, 0)]
+    [InlineData(0, 1280)]
+    public void A_screen_of_no_size_leaves_the_markers_where_they_were_and_they_follow_again_when_it_comes_back(int width, int height)
+    {
+        using var stage = new PoseStage();
+        const ControlPart part = ControlPart.LeftHand;
+        Poses.SetTargetPose([part], [TargetAbove(part, 1f)], null);
+        stage.Game.Step(2);
+        var before = PoseStage.Marker(part).Transform.Position;
+
+        stage.Game.Backend.Resize(width, height);
+        stage.Game.Step(3);
+        Poses.CheckFinishedCount();
+
+        Assert.Equal(before, PoseStage.Marker(part).Transform.Position);
+        Assert.True(float.IsFinite(PoseStage.Handle(part).Transform.Position.Length()));
+        Assert.True(float.IsFinite(stage.Bar));
+
+        stage.Game.Backend.Resize(720, 1280);
+        stage.Game.Step(2);
+        Assert.True(Vector2.Distance(OnScreen(PoseStage.Handle(part).Transform.Position), MarkerOnScreen(part)) < 0.5f);
+    }
+
     [Fact]
     public void A_drag_step_puts_the_handle_where_the_pointer_s_view_ray_meets_the_plane_and_leaves_it_when_they_run_parallel()
     {
