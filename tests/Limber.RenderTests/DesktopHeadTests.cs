@@ -11,23 +11,30 @@ public sealed class DesktopHeadTests : IDisposable
 
     public void Dispose() => Directory.Delete(_state, recursive: true);
 
-    [Fact]
-    public void Without_a_display_the_head_exits_with_code_2_and_says_why()
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(":4242", null)] // a display number no server listens on
+    [InlineData(null, "no-such-wayland-0")]
+    [InlineData(":4242", "no-such-wayland-0")]
+    public void Without_a_display_the_head_exits_with_code_2_and_says_why(string? display, string? wayland)
     {
-        var (code, output, errors) = RunHeadWithoutDisplay();
+        var (code, output, errors) = RunHeadWithoutDisplay(display, wayland);
 
         Assert.Equal(2, code);
         Assert.Equal(Display.MissingMessage, errors.Trim());
         Assert.DoesNotContain("raylib", output, StringComparison.Ordinal);
     }
 
-    private (int Code, string Output, string Errors) RunHeadWithoutDisplay()
+    /// <summary>Runs the head with DISPLAY and WAYLAND_DISPLAY set to names of nothing, or unset where null.</summary>
+    private (int Code, string Output, string Errors) RunHeadWithoutDisplay(string? display, string? wayland)
     {
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(HeadPath());
         start.Environment["XDG_STATE_HOME"] = _state;
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null) start.Environment["DISPLAY"] = display;
+        if (wayland is not null) start.Environment["WAYLAND_DISPLAY"] = wayland;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
