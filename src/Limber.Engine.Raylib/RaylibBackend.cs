@@ -41,8 +41,11 @@ public sealed class RaylibBackend : IBackend
     private bool _screenshotRequested;
     private bool _disposed;
 
-    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display or no window.</summary>
-    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>
+    /// Opens the window; throws <see cref="InvalidOperationException"/> when there is no display or no window.
+    /// The fonts come from <paramref name="fontFolder"/>, by default the "Fonts" folder beside the executable.
+    /// </summary>
+    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string? fontFolder = null)
     {
         if (!Display.Available) throw new InvalidOperationException(Display.MissingMessage);
         RaylibLog.Attach();
@@ -54,7 +57,7 @@ public sealed class RaylibBackend : IBackend
         // Also caps the frame rate where the driver ignores vsync; 0 (an unknown rate) leaves it free.
         Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
         _audio = OpenAudio();
-        var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
+        var fonts = fontFolder ?? Path.Combine(AppContext.BaseDirectory, "Fonts");
         _text = new CanvasText(new CanvasFonts(Path.Combine(fonts, BodyFontFile), Path.Combine(fonts, TitleFontFile)));
         _painter = new CanvasPainter(_text, new SpritePainter(_textures));
         _scene = new ScenePainter(_textures);

@@ -25,6 +25,25 @@ public sealed class DesktopHeadTests : IDisposable
         Assert.DoesNotContain("raylib", output, StringComparison.Ordinal);
     }
 
+    [DisplayFact]
+    public void A_start_up_to_the_lobby_builds_each_font_atlas_once()
+    {
+        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(HeadPath());
+        foreach (var argument in new[] { "--frames", "120", "--data-dir", Path.Combine(_state, "data") }) start.ArgumentList.Add(argument);
+        start.Environment["XDG_STATE_HOME"] = _state;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, errors.Result);
+
+        var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(_state, "Limber", "logs")).Single());
+        Assert.Single(log, l => l.Contains("Font WenQuanYiMicroHei.ttf:"));
+        Assert.Single(log, l => l.Contains("Font DejaVuSans-Bold.ttf:"));
+        Assert.Contains(log, l => l.Contains("Setmode:DemoMode"));
+    }
+
     /// <summary>Runs the head with DISPLAY and WAYLAND_DISPLAY set to names of nothing, or unset where null.</summary>
     private (int Code, string Output, string Errors) RunHeadWithoutDisplay(string? display, string? wayland)
     {
