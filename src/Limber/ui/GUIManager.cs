@@ -56,10 +56,12 @@ public sealed class GUIManager : Singleton<GUIManager>
         SC.GetC<TimerManager>()?.AddFrameCallback(FollowScreen);
     }
 
+    /// <summary>Takes the backend's screen size when it changed; a screen with no area (a minimised window) keeps the last real one, as nothing can be fitted to it.</summary>
     private bool ReadScreen()
     {
         if (!GameLoop.HasCurrent) return false;
         var backend = GameLoop.Current.Backend;
+        if (backend.ScreenWidth < 1 || backend.ScreenHeight < 1) return false;
         if (backend.ScreenWidth == (int)screenWidth && backend.ScreenHeight == (int)screenHeight) return false;
         screenWidth = backend.ScreenWidth;
         screenHeight = backend.ScreenHeight;
