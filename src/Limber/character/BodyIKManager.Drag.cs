@@ -10,11 +10,18 @@ namespace Limber.Character;
 /// <summary>Dragging handles across the plane, and how close the pose has come.</summary>
 public sealed partial class BodyIKManager
 {
-    /// <summary>A drag begins: the plane of this drag passes through the handle.</summary>
+    /// <summary>
+    /// A drag begins: the plane of this drag passes through the handle, or, while the handle's part has a
+    /// target to reach, through that target. A limb that could not follow its handle leaves its bone off
+    /// the target's plane, and a drag in the bone's plane could then never bring the handle onto the target.
+    /// </summary>
     public void StartMove(Node handle)
     {
         point = Camera.Main?.Transform.Position ?? Vector3.Zero;
         planePoint = handle.Transform.Position;
+        foreach (var item in mControlList.Values)
+            if (item.followNode == handle && item.inControl && !item.finished)
+                planePoint += planeNormal * Vector3.Dot(item.targetVec3 - planePoint, planeNormal);
     }
 
     /// <summary>A drag step: the handle goes where the pointer meets the plane; the drag delta is not needed.</summary>

@@ -118,6 +118,24 @@ public sealed class PoseControlTests
     }
 
     [Fact]
+    public void A_part_whose_bone_is_off_the_target_s_plane_still_reaches_the_target_by_a_drag_onto_it()
+    {
+        using var stage = new PoseStage();
+        Player.GetComponent<Animator>()!.Enabled = false;
+        const ControlPart part = ControlPart.RightHandBend;
+        Poses.SetControlPlaneNormal(DirType.Forward);
+        var target = TargetAbove(part, 0.3f) + Player.Transform.Forward * 0.25f;
+        Poses.SetTargetPose([part], [target], null);
+        Poses.ChangeWeight(true);
+        stage.Game.Step();
+
+        stage.Game.Backend.Drag(MarkerOnScreen(part), OnScreen(target), 8);
+        while (stage.Game.Backend.HasPendingInput) stage.Game.Step();
+
+        Assert.True(PoseStage.Item(part).finished, $"the handle stopped {Vector3.Distance(PoseStage.Handle(part).Transform.Position, target)} from its target");
+    }
+
+    [Fact]
     public void A_drag_step_puts_the_handle_where_the_pointer_s_view_ray_meets_the_plane_and_leaves_it_when_they_run_parallel()
     {
         using var stage = new PoseStage();
@@ -298,7 +316,7 @@ public sealed class PoseControlTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Dragging_a_marker_moves_its_handle_in_the_plane_under_the_pointer_only_under_control_and_letting_go_puts_it_on_the_bone(bool control)
+    public void Dragging_a_marker_moves_its_handle_in_the_target_s_plane_under_the_pointer_only_under_control_and_letting_go_puts_it_on_the_bone(bool control)
     {
         using var stage = new PoseStage();
         Player.GetComponent<Animator>()!.Enabled = false;
@@ -322,7 +340,7 @@ public sealed class PoseControlTests
         if (control)
         {
             Assert.True(Vector2.Distance(to, OnScreen(dragged)) < 0.5f, $"the handle at {dragged} is not under the pointer");
-            Assert.True(MathF.Abs(Vector3.Dot(dragged - start, Player.Transform.Forward)) < 1e-4f, "the handle left the plane");
+            Assert.True(MathF.Abs(Vector3.Dot(dragged - target, Player.Transform.Forward)) < 1e-4f, "the handle left the target's plane");
             Assert.InRange(bar, 0.2f, 0.8f);
             Assert.Equal(bar, PoseStage.Glow(part), 1f / 255f + 1e-4f);
         }
