@@ -12,11 +12,12 @@ public sealed class BenchGame : IDisposable
 
     public BenchGame() : this(new HeadlessBackend()) { }
 
-    public BenchGame(IBackend backend)
+    public BenchGame(IBackend backend, Func<GameOptions, GameOptions>? configure = null)
     {
         SC.Reset();
         Loop = new GameLoop(backend);
-        FirstScene.Build(new GameOptions { DataDirectory = _data, Seed = 1 });
+        var options = new GameOptions { DataDirectory = _data, Seed = 1 };
+        FirstScene.Build(configure?.Invoke(options) ?? options);
     }
 
     public GameLoop Loop { get; }
