@@ -7,6 +7,7 @@ using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
+using Limber.Flow;
 using Limber.Ui;
 
 namespace Limber.Tests.Character;
@@ -133,6 +134,25 @@ public sealed class PoseControlTests
         while (stage.Game.Backend.HasPendingInput) stage.Game.Step();
 
         Assert.True(PoseStage.Item(part).finished, $"the handle stopped {Vector3.Distance(PoseStage.Handle(part).Transform.Position, target)} from its target");
+    }
+
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(0.02f)] // the marker already sits on the target: too short a drag for the event system
+    public void The_autoplay_s_drag_brings_a_part_onto_its_target_from_far_or_near(float distance)
+    {
+        using var stage = new PoseStage();
+        Player.GetComponent<Animator>()!.Enabled = false;
+        const ControlPart part = ControlPart.LeftHand;
+        Poses.SetControlPlaneNormal(DirType.Forward);
+        Poses.SetTargetPose([part], [PoseStage.Handle(part).Transform.Position + new Vector3(0, distance, 0)], null);
+        Poses.ChangeWeight(true);
+        stage.Game.Step();
+
+        Assert.True(YogaAutoplay.DragNextPart(stage.Game.Backend));
+        while (stage.Game.Backend.HasPendingInput) stage.Game.Step();
+
+        Assert.True(PoseStage.Item(part).finished);
     }
 
     [Fact]
