@@ -6,9 +6,9 @@ namespace Limber.Engine.Raylib;
 /// <summary>
 /// The two canvas fonts: the body face, which covers every language, and a heavier title face for texts
 /// all of whose characters it has. Each atlas holds the common Latin set and the game's
-/// <see cref="GlyphSet"/>. The atlases are built when the first text is drawn, so the characters of the
-/// language's messages loaded before then are in the first atlas, and rebuilt only when the set has grown
-/// by characters the font has. The files' bytes are not kept: a rebuild reads the file again.
+/// <see cref="GlyphSet"/>. Each atlas is built with the window and rebuilt only when the set has grown by
+/// characters its font has (a language whose messages need more than the common set). The files' bytes
+/// are not kept: a rebuild reads the file again.
 /// </summary>
 internal sealed class CanvasFonts : IDisposable
 {
@@ -17,46 +17,41 @@ internal sealed class CanvasFonts : IDisposable
 
     private readonly FontFile? _bodyFile;
     private readonly FontFile? _titleFile;
-    private FontFace? _body;
-    private FontFace? _title;
+    private FontFace _body;
+    private FontFace _title;
     private int _glyphVersion;
     private int _bodyGlyphs = -1;
     private int _titleGlyphs = -1;
 
     public CanvasFonts(string bodyPath, string titlePath)
     {
-        _bodyFile = FontFile.Open(bodyPath);
-        _titleFile = FontFile.Open(titlePath);
+        _bodyFile = FontFile.Open(bodyPath, out var bodyBytes);
+        _titleFile = FontFile.Open(titlePath, out var titleBytes);
+        _glyphVersion = GlyphSet.Version;
+        var wanted = Wanted();
+        _body = Build(_bodyFile, wanted, ref _bodyGlyphs, bodyBytes) ?? FontFace.Builtin();
+        _title = Build(_titleFile, wanted, ref _titleGlyphs, titleBytes) ?? _body;
     }
 
     /// <summary>The face for a text: the title face only when it has every character of the text.</summary>
     public FontFace For(TextStyle style, string text)
     {
-        if (_body is null) BuildFirst();
-        if (style != TextStyle.Title || _title == _body || _titleFile is null) return _body!;
+        if (style != TextStyle.Title || _title == _body || _titleFile is null) return _body;
         for (var i = 0; i < text.Length; i++)
         {
             var c = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
-            if (c >= 0x20 && !_titleFile.Covers.Contains(c)) return _body!;
+            if (c >= 0x20 && !_titleFile.Covers.Contains(c)) return _body;
         }
-        return _title!;
-    }
-
-    private void BuildFirst()
-    {
-        _glyphVersion = GlyphSet.Version;
-        var wanted = Wanted();
-        _body = Build(_bodyFile, wanted, ref _bodyGlyphs) ?? FontFace.Builtin();
-        _title = Build(_titleFile, wanted, ref _titleGlyphs) ?? _body;
+        return _title;
     }
 
     /// <summary>Rebuilds the atlases when the glyph set has grown since they were made; true when one changed.</summary>
     public bool Refresh()
     {
-        if (_body is null || GlyphSet.Version == _glyphVersion) return false;
+        if (GlyphSet.Version == _glyphVersion) return false;
         _glyphVersion = GlyphSet.Version;
         var wanted = Wanted();
-        var (oldBody, oldTitle) = (_body, _title!);
+        var (oldBody, oldTitle) = (_body, _title);
         var body = Build(_bodyFile, wanted, ref _bodyGlyphs);
         var title = Build(_titleFile, wanted, ref _titleGlyphs);
         if (body is null && title is null) return false;
@@ -67,13 +62,17 @@ internal sealed class CanvasFonts : IDisposable
         return true;
     }
 
-    /// <summary>A new atlas of the wanted characters the font has; null when there is no font, nothing new to add, or the file no longer loads.</summary>
-    private static FontFace? Build(FontFile? file, HashSet<int> wanted, ref int built)
+    /// <summary>
+    /// A new atlas of the wanted characters the font has, from <paramref name="bytes"/> when given, else from
+    /// the file read again; null when there is no font, nothing new to add, or the file no longer loads.
+    /// </summary>
+    private static FontFace? Build(FontFile? file, HashSet<int> wanted, ref int built, byte[]? bytes = null)
     {
         if (file is null) return null;
         var codepoints = file.Filter(wanted);
         if (codepoints.Length == built) return null;
-        if (file.ReadBytes() is not { } bytes) return null;
+        bytes ??= file.ReadBytes();
+        if (bytes is null) return null;
         var face = FontFace.Load(bytes, codepoints, file.Name);
         if (face is not null) built = codepoints.Length;
         return face;
@@ -97,8 +96,8 @@ internal sealed class CanvasFonts : IDisposable
 
     public void Dispose()
     {
-        if (_title is not null && _title != _body) _title.Dispose();
-        _body?.Dispose();
+        if (_title != _body) _title.Dispose();
+        _body.Dispose();
     }
 
     /// <summary>A font file and the characters it has glyphs for; its bytes are read when an atlas is built and then dropped.</summary>
@@ -117,10 +116,11 @@ internal sealed class CanvasFonts : IDisposable
             return list.ToArray();
         }
 
-        /// <summary>The font at a path; null (and a logged error naming it: text falls back to raylib's built-in font) when it cannot be used.</summary>
-        public static FontFile? Open(string path)
+        /// <summary>The font at a path, and its bytes for the first atlas; null (and a logged error naming it: text falls back to raylib's built-in font) when it cannot be used.</summary>
+        public static FontFile? Open(string path, out byte[]? bytes)
         {
-            if (Read(path) is not { } bytes) return null;
+            bytes = Read(path);
+            if (bytes is null) return null;
             try
             {
                 return new FontFile(path, TrueTypeCmap.Read(bytes));
@@ -128,6 +128,7 @@ internal sealed class CanvasFonts : IDisposable
             catch (InvalidDataException e)
             {
                 Unusable(path, e.Message);
+                bytes = null;
                 return null;
             }
         }
