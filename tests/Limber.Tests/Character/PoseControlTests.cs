@@ -156,6 +156,25 @@ public sealed class PoseControlTests
     }
 
     [Fact]
+    public void Of_two_markers_on_top_of_each_other_the_autoplay_drags_the_one_a_press_takes()
+    {
+        using var stage = new PoseStage();
+        Player.GetComponent<Animator>()!.Enabled = false;
+        Poses.SetControlPlaneNormal(DirType.Forward);
+        var together = PoseStage.Handle(ControlPart.LeftHand).Transform.Position;
+        Poses.SetTargetPose([ControlPart.LeftHand, ControlPart.RightHand],
+            [together + new Vector3(0, 0.5f, 0), together + new Vector3(0, -0.5f, 0)], null);
+        Poses.ChangeWeight(true);
+        PoseStage.Place(ControlPart.RightHand, together);
+        stage.Game.Step();
+
+        Assert.True(YogaAutoplay.DragNextPart(stage.Game.Backend));
+        while (stage.Game.Backend.HasPendingInput) stage.Game.Step();
+
+        Assert.Single(Enum.GetValues<ControlPart>(), p => PoseStage.Item(p).finished);
+    }
+
+    [Fact]
     public void A_drag_step_puts_the_handle_where_the_pointer_s_view_ray_meets_the_plane_and_leaves_it_when_they_run_parallel()
     {
         using var stage = new PoseStage();
