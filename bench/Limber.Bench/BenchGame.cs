@@ -13,9 +13,10 @@ public sealed class BenchGame : IDisposable
 
     public BenchGame() : this(new HeadlessBackend()) { }
 
-    public BenchGame(IBackend backend)
+    public BenchGame(IBackend backend, Func<GameOptions, GameOptions>? configure = null)
     {
-        Loop = GameBoot.Start(backend, new GameOptions { DataDirectory = _data, Seed = 1 });
+        var options = new GameOptions { DataDirectory = _data, Seed = 1 };
+        Loop = GameBoot.Start(backend, configure?.Invoke(options) ?? options);
     }
 
     public GameLoop Loop { get; }

@@ -1,6 +1,9 @@
 using Limber.Bench;
 
 // Plain benchmarks: each prints one row. Run with: dotnet run -c Release --project bench/Limber.Bench
+// "fuzz" instead runs the random-input soak: dotnet run -c Release --project bench/Limber.Bench -- fuzz --events 1000000 --seed 1
+if (args is ["fuzz", ..]) return FuzzCommand.Run(args);
+
 var rows = new List<BenchRow>
 {
     GameBenchmarks.BootToFirstFrame(),
@@ -16,3 +19,4 @@ var rows = new List<BenchRow>
     DumbbellBenchmarks.HeadlessFrame(),
 };
 BenchRow.PrintTable(rows);
+return 0;

@@ -6,7 +6,9 @@ namespace Limber.Engine.Raylib;
 /// <summary>
 /// The two canvas fonts: the body face, which covers every language, and a heavier title face for texts
 /// all of whose characters it has. Each atlas holds the common Latin set and the game's
-/// <see cref="GlyphSet"/>, and is rebuilt when that set grows.
+/// <see cref="GlyphSet"/>. Each atlas is built with the window and rebuilt only when the set has grown by
+/// characters its font has (a language whose messages need more than the common set). The files' bytes
+/// are not kept: a rebuild reads the file again.
 /// </summary>
 internal sealed class CanvasFonts : IDisposable
 {
@@ -15,63 +17,68 @@ internal sealed class CanvasFonts : IDisposable
 
     private readonly FontFile? _bodyFile;
     private readonly FontFile? _titleFile;
+    private FontFace _body;
+    private FontFace _title;
     private int _glyphVersion;
+    private int _bodyGlyphs = -1;
     private int _titleGlyphs = -1;
 
     public CanvasFonts(string bodyPath, string titlePath)
     {
-        _bodyFile = FontFile.Read(bodyPath);
-        _titleFile = FontFile.Read(titlePath);
+        _bodyFile = FontFile.Open(bodyPath, out var bodyBytes);
+        _titleFile = FontFile.Open(titlePath, out var titleBytes);
         _glyphVersion = GlyphSet.Version;
         var wanted = Wanted();
-        Body = Build(_bodyFile, wanted);
-        Title = BuildTitle(wanted) ?? Body;
+        _body = Build(_bodyFile, wanted, ref _bodyGlyphs, bodyBytes) ?? FontFace.Builtin();
+        _title = Build(_titleFile, wanted, ref _titleGlyphs, titleBytes) ?? _body;
     }
 
-    public FontFace Body { get; private set; }
-    public FontFace Title { get; private set; }
+    /// <summary>The heavier face for titles (the body face when the title font could not be loaded).</summary>
+    public FontFace Title => _title;
 
     /// <summary>The face for a text: the title face only when it has every character of the text.</summary>
     public FontFace For(TextStyle style, string text)
     {
-        if (style != TextStyle.Title || Title == Body || _titleFile is null) return Body;
+        if (style != TextStyle.Title || _title == _body || _titleFile is null) return _body;
         for (var i = 0; i < text.Length; i++)
         {
             var c = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
-            if (c >= 0x20 && !_titleFile.Covers.Contains(c)) return Body;
+            if (c >= 0x20 && !_titleFile.Covers.Contains(c)) return _body;
         }
-        return Title;
+        return _title;
     }
 
-    /// <summary>Rebuilds the atlases when the glyph set has grown since they were made; true when it did.</summary>
+    /// <summary>Rebuilds the atlases when the glyph set has grown since they were made; true when one changed.</summary>
     public bool Refresh()
     {
         if (GlyphSet.Version == _glyphVersion) return false;
         _glyphVersion = GlyphSet.Version;
         var wanted = Wanted();
-        var oldBody = Body;
-        var oldTitle = Title;
-        Body = Build(_bodyFile, wanted);
-        Title = BuildTitle(wanted) ?? (oldTitle == oldBody ? Body : oldTitle);
-        oldBody.Dispose();
-        if (oldTitle != oldBody && oldTitle != Title) oldTitle.Dispose();
+        var (oldBody, oldTitle) = (_body, _title);
+        var body = Build(_bodyFile, wanted, ref _bodyGlyphs);
+        var title = Build(_titleFile, wanted, ref _titleGlyphs);
+        if (body is null && title is null) return false;
+        _body = body ?? oldBody;
+        _title = title ?? (oldTitle == oldBody ? _body : oldTitle);
+        if (oldBody != _body && oldBody != _title) oldBody.Dispose();
+        if (oldTitle != oldBody && oldTitle != _body && oldTitle != _title) oldTitle.Dispose();
         return true;
     }
 
-    private static FontFace Build(FontFile? file, HashSet<int> wanted)
+    /// <summary>
+    /// A new atlas of the wanted characters the font has, from <paramref name="bytes"/> when given, else from
+    /// the file read again; null when there is no font, nothing new to add, or the file no longer loads.
+    /// </summary>
+    private static FontFace? Build(FontFile? file, HashSet<int> wanted, ref int built, byte[]? bytes = null)
     {
-        if (file is null) return FontFace.Builtin();
-        return FontFace.Load(file.Bytes, file.Filter(wanted), file.Name) ?? FontFace.Builtin();
-    }
-
-    /// <summary>A new title face, or null when the old one already holds every wanted glyph it could.</summary>
-    private FontFace? BuildTitle(HashSet<int> wanted)
-    {
-        if (_titleFile is null) return null;
-        var codepoints = _titleFile.Filter(wanted);
-        if (codepoints.Length == _titleGlyphs) return null;
-        _titleGlyphs = codepoints.Length;
-        return FontFace.Load(_titleFile.Bytes, codepoints, _titleFile.Name);
+        if (file is null) return null;
+        var codepoints = file.Filter(wanted);
+        if (codepoints.Length == built) return null;
+        bytes ??= file.ReadBytes();
+        if (bytes is null) return null;
+        var face = FontFace.Load(bytes, codepoints, file.Name);
+        if (face is not null) built = codepoints.Length;
+        return face;
     }
 
     private static HashSet<int> Wanted()
@@ -92,15 +99,14 @@ internal sealed class CanvasFonts : IDisposable
 
     public void Dispose()
     {
-        if (Title != Body) Title.Dispose();
-        Body.Dispose();
+        if (_title != _body) _title.Dispose();
+        _body.Dispose();
     }
 
-    /// <summary>A font file's bytes and the characters it has glyphs for.</summary>
-    private sealed class FontFile(string name, byte[] bytes, HashSet<int> covers)
+    /// <summary>A font file and the characters it has glyphs for; its bytes are read when an atlas is built and then dropped.</summary>
+    private sealed class FontFile(string path, HashSet<int> covers)
     {
-        public string Name { get; } = name;
-        public byte[] Bytes { get; } = bytes;
+        public string Name { get; } = Path.GetFileName(path);
         public HashSet<int> Covers { get; } = covers;
 
         /// <summary>The wanted codepoints this font has, in order, so an atlas does not fill with empty boxes.</summary>
@@ -113,20 +119,42 @@ internal sealed class CanvasFonts : IDisposable
             return list.ToArray();
         }
 
-        /// <summary>The file at a path; null (and a logged error: text falls back to raylib's built-in font) when it cannot be read.</summary>
-        public static FontFile? Read(string path)
+        /// <summary>The font at a path, and its bytes for the first atlas; null (and a logged error naming it: text falls back to raylib's built-in font) when it cannot be used.</summary>
+        public static FontFile? Open(string path, out byte[]? bytes)
         {
-            var name = Path.GetFileName(path);
+            bytes = Read(path);
+            if (bytes is null) return null;
             try
             {
-                var bytes = File.ReadAllBytes(path);
-                return new FontFile(name, bytes, TrueTypeCmap.Read(bytes));
+                return new FontFile(path, TrueTypeCmap.Read(bytes));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            catch (InvalidDataException e)
             {
-                Log.Error($"Font {path} cannot be used ({e.Message}); text falls back to raylib's built-in font");
+                Unusable(path, e.Message);
+                bytes = null;
                 return null;
             }
         }
+
+        /// <summary>The file's bytes once more, checked again (it may have changed on disk); null and logged when they cannot be used.</summary>
+        public byte[]? ReadBytes() => Read(path);
+
+        private static byte[]? Read(string path)
+        {
+            try
+            {
+                var bytes = File.ReadAllBytes(path);
+                if (TrueTypeCheck.Problem(bytes) is not { } problem) return bytes;
+                Unusable(path, problem);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Unusable(path, e.Message);
+            }
+            return null;
+        }
+
+        private static void Unusable(string path, string why) =>
+            Log.Error($"Font {path} cannot be used ({why}); text falls back to raylib's built-in font");
     }
 }

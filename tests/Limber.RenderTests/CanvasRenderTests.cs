@@ -158,6 +158,29 @@ public sealed class CanvasRenderTests : IDisposable
     }
 
     [DisplayFact]
+    public void Cut_font_files_are_named_in_the_log_and_texts_draw_in_raylib_s_own_font()
+    {
+        var fonts = Path.Combine(_folder, "fonts");
+        Directory.CreateDirectory(fonts);
+        foreach (var (name, kept) in new[] { ("WenQuanYiMicroHei.ttf", 0.07), ("DejaVuSans-Bold.ttf", 0.3) })
+        {
+            var whole = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", name));
+            File.WriteAllBytes(Path.Combine(fonts, name), whole[..(int)(whole.Length * kept)]);
+        }
+        var canvas = Blank();
+        canvas.Text("Hello there", Vector2.Zero, 60, Color.White);
+        canvas.Text("A title", new Vector2(0, -300), 60, Color.White, style: TextStyle.Title);
+        using var log = new LogCapture();
+
+        var shot = Render(canvas, fonts);
+
+        Assert.True(InkIn(shot, 60, 480 - 30, 420, 60) > 300, "no body text");
+        Assert.True(InkIn(shot, 60, 705 - 30, 420, 60) > 300, "no title text");
+        foreach (var name in new[] { "WenQuanYiMicroHei.ttf", "DejaVuSans-Bold.ttf" })
+            Assert.Contains(log.Errors, e => e.Contains(Path.Combine(fonts, name)) && e.Contains("falls back to raylib's built-in font"));
+    }
+
+    [DisplayFact]
     public void A_steady_frame_with_sprites_clips_and_texts_allocates_nothing()
     {
         var texture = TwoRows(Red, Blue);
@@ -181,10 +204,10 @@ public sealed class CanvasRenderTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    private Screenshot Render(CanvasDrawList canvas)
+    private Screenshot Render(CanvasDrawList canvas, string? fontFolder = null)
     {
         var path = Path.Combine(_folder, "frame.png");
-        using (var backend = new RaylibBackend(GameBoot.Window))
+        using (var backend = new RaylibBackend(fontFolder is null ? GameBoot.Window : GameBoot.WindowWithFontsIn(fontFolder)))
         {
             var loop = new GameLoop(backend);
             // The first frame may find characters the atlas lacks; the next one has them.

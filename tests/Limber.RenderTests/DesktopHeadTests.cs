@@ -11,10 +11,14 @@ public sealed class DesktopHeadTests : IDisposable
 
     public void Dispose() => Directory.Delete(_state, recursive: true);
 
-    [Fact]
-    public void Without_a_display_the_head_exits_with_code_2_and_says_why()
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(":4242", null)] // a display number no server listens on
+    [InlineData(null, "no-such-wayland-0")]
+    [InlineData(":4242", "no-such-wayland-0")]
+    public void Without_a_display_the_head_exits_with_code_2_and_says_why(string? display, string? wayland)
     {
-        var (code, output, errors) = RunHeadWithoutDisplay();
+        var (code, output, errors) = RunHeadWithoutDisplay(display, wayland);
 
         Assert.Equal(2, code);
         Assert.Equal(Display.MissingMessage, errors.Trim());
@@ -62,9 +66,38 @@ public sealed class DesktopHeadTests : IDisposable
         Assert.Contains("[DEBUG] raylib: ", debugOutput, StringComparison.Ordinal);
     }
 
-    private (int Code, string Output, string Errors) RunHeadWithoutDisplay() => RunHead(display: false);
+    [DisplayFact]
+    public void A_start_up_to_the_lobby_builds_each_font_atlas_once()
+    {
+        var (code, _, errors) = RunHead(display: true, "--frames", "120", "--data-dir", Path.Combine(_state, "data"), "--log-level", "debug");
+        Assert.True(code == 0, errors);
 
-    private (int Code, string Output, string Errors) RunHead(bool display, params string[] arguments)
+        var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(_state, "Limber", "logs")).Single());
+        Assert.Single(log, l => l.Contains("Font WenQuanYiMicroHei.ttf:"));
+        Assert.Single(log, l => l.Contains("Font DejaVuSans-Bold.ttf:"));
+        Assert.Contains(log, l => l.Contains("Setmode:DemoMode"));
+    }
+
+    /// <summary>Runs the head with DISPLAY and WAYLAND_DISPLAY set to names of nothing, or unset where null.</summary>
+    private (int Code, string Output, string Errors) RunHeadWithoutDisplay(string? display, string? wayland) =>
+        Run([], environment =>
+        {
+            environment.Remove("DISPLAY");
+            environment.Remove("WAYLAND_DISPLAY");
+            if (display is not null) environment["DISPLAY"] = display;
+            if (wayland is not null) environment["WAYLAND_DISPLAY"] = wayland;
+        });
+
+    /// <summary>Runs the head with the arguments, on the test's display or without one.</summary>
+    private (int Code, string Output, string Errors) RunHead(bool display, params string[] arguments) =>
+        Run(arguments, environment =>
+        {
+            if (display) return;
+            environment.Remove("DISPLAY");
+            environment.Remove("WAYLAND_DISPLAY");
+        });
+
+    private (int Code, string Output, string Errors) Run(string[] arguments, Action<IDictionary<string, string?>> environment)
     {
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(HeadPath());
@@ -72,11 +105,7 @@ public sealed class DesktopHeadTests : IDisposable
         start.Environment["XDG_STATE_HOME"] = _state;
         // As on a machine with no sound card set up: ALSA looks for one and says so.
         start.Environment.Remove("ALSA_CONFIG_PATH");
-        if (!display)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
+        environment(start.Environment);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -20,7 +20,9 @@ namespace Limber.Assets;
 /// <summary>
 /// Loads every element template once at start-up, strictly one after another, hands out instances by
 /// template name (pooled ones first), and takes instances back into its pool, optionally after a delay.
-/// Requests made before their template has arrived wait in order and are answered when it does.
+/// Requests made before their template has arrived wait in order and are answered when it does; once
+/// every template has been tried, a request for a name that has none (waiting or new) is logged with the
+/// name and answered with no instance, so no caller waits for ever.
 /// </summary>
 public sealed partial class GameElementManager : Singleton<GameElementManager>
 {
@@ -96,6 +98,7 @@ public sealed partial class GameElementManager : Singleton<GameElementManager>
         if (entry >= elementNameList.Count)
         {
             IsLoadComplete = true;
+            AnswerWithoutTemplate();
             return;
         }
         var key = elementNameList[entry];
@@ -135,6 +138,24 @@ public sealed partial class GameElementManager : Singleton<GameElementManager>
         SC.GetC<PoolManager>()!.AddList(CallbackItemClass, queue);
     }
 
+    /// <summary>After the last template: the requests still waiting name templates that never came.</summary>
+    private void AnswerWithoutTemplate()
+    {
+        foreach (var name in workCallback.Keys.ToArray())
+        {
+            if (!workCallback.Remove(name, out var queue)) continue;
+            foreach (var item in queue)
+            {
+                LogNoTemplate(name);
+                item.mCallback?.Invoke([null, item.param]);
+                item.Init(null, null);
+            }
+            SC.GetC<PoolManager>()!.AddList(CallbackItemClass, queue);
+        }
+    }
+
+    private static void LogNoTemplate(string name) => Log.Error($"GameElementManager: no template named '{name}'");
+
     public void CreateObj(string name, float time, RunActionParam? callback, object?[]? param = null) =>
         CreateObjBase(name, time, callback, null, param);
 
@@ -145,7 +166,7 @@ public sealed partial class GameElementManager : Singleton<GameElementManager>
     /// <summary>
     /// Gives <paramref name="callback"/> the array (instance, <paramref name="param"/>): at once when the
     /// template is loaded, else when it arrives (then as a fresh instance that is never recycled by
-    /// itself). With a <paramref name="recoverTime"/> above 0 the instance goes back to the pool that many
+    /// itself); with a null instance when no template of that name is there once all have loaded. With a <paramref name="recoverTime"/> above 0 the instance goes back to the pool that many
     /// seconds later on the normal timers, and <paramref name="deleyCallback"/> runs; otherwise the caller
     /// returns it.
     /// </summary>
@@ -153,6 +174,12 @@ public sealed partial class GameElementManager : Singleton<GameElementManager>
     {
         if (!elementBaseArray.ContainsKey(name))
         {
+            if (IsLoadComplete)
+            {
+                LogNoTemplate(name);
+                callback?.Invoke([null, param]);
+                return;
+            }
             var item = SC.GetC<PoolManager>()!.CreateClass<CallbackItem>(CallbackItemClass);
             item.Init(callback, param);
             if (!workCallback.TryGetValue(name, out var queue)) workCallback[name] = queue = [];
@@ -182,7 +209,7 @@ public sealed partial class GameElementManager : Singleton<GameElementManager>
             }
         }
         if (elementBaseArray.TryGetValue(name, out var template)) return NewInstance(template);
-        Log.Error($"GameElementManager: no template named '{name}'");
+        LogNoTemplate(name);
         return null;
     }
 

@@ -20,23 +20,23 @@ public sealed class SceneManager : Singleton<SceneManager>
         mParent = SceneGraph.Active.FindPath(FirstScene.SceneName) ?? new Node(FirstScene.SceneName);
 
     /// <summary>An instance the pool never takes back by itself, placed under "Scene" and then handed to <paramref name="callback"/>.</summary>
-    public void CreateSceneObject(string templateName, Action<Node>? callback) =>
+    public void CreateSceneObject(string templateName, Action<Node?>? callback) =>
         Elements.CreateObjNoRecover(templateName, Placing(templateName, callback));
 
     /// <summary><see cref="CreateSceneObject"/>, but the pool takes the instance back <paramref name="time"/> seconds later.</summary>
-    public void CreateSceneObjectWithRecover(string templateName, float time, Action<Node>? callback) =>
+    public void CreateSceneObjectWithRecover(string templateName, float time, Action<Node?>? callback) =>
         Elements.CreateObj(templateName, time, Placing(templateName, callback));
 
     /// <summary><see cref="CreateSceneObject"/> into the group <paramref name="parentName"/> under "Scene" (see <see cref="SetSceneParent"/>).</summary>
-    public void CreateSceneObjectWithParent(string templateName, string parentName, Action<Node>? callback) =>
+    public void CreateSceneObjectWithParent(string templateName, string parentName, Action<Node?>? callback) =>
         CreateSceneObject(templateName, instance =>
         {
-            SetSceneParent(instance, parentName, true);
+            if (instance is not null) SetSceneParent(instance, parentName, true);
             callback?.Invoke(instance);
         });
 
     /// <summary><see cref="CreateSceneObject"/> unless "Scene" already holds a node of that name.</summary>
-    public void CreateSceneObjectOnlyOne(string templateName, Action<Node>? callback)
+    public void CreateSceneObjectOnlyOne(string templateName, Action<Node?>? callback)
     {
         if (!HasObj(templateName)) CreateSceneObject(templateName, callback);
     }
@@ -56,9 +56,13 @@ public sealed class SceneManager : Singleton<SceneManager>
     }
 
     /// <summary>The pool's callback: the instance goes under "Scene" at its origin, takes the template's plain name, then goes to <paramref name="callback"/>.</summary>
-    private RunActionParam Placing(string templateName, Action<Node>? callback) => args =>
+    private RunActionParam Placing(string templateName, Action<Node?>? callback) => args =>
     {
-        var instance = (Node)args![0]!;
+        if (args?[0] is not Node instance)
+        {
+            callback?.Invoke(null);
+            return;
+        }
         instance.SetParent(mParent);
         instance.Transform.LocalPosition = Vector3.Zero;
         instance.Name = templateName;

@@ -21,14 +21,11 @@ public static class GameBoot
     public static readonly Vector2 DesignSize = new(720, 1280);
 
     /// <summary>The window's settings: the fonts come from the folder beside the executable.</summary>
-    public static WindowSettings Window
-    {
-        get
-        {
-            var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
-            return new WindowSettings(WindowTitle, Path.Combine(fonts, BodyFontFile), Path.Combine(fonts, TitleFontFile), DesignSize);
-        }
-    }
+    public static WindowSettings Window => WindowWithFontsIn(Path.Combine(AppContext.BaseDirectory, "Fonts"));
+
+    /// <summary>The window's settings with the game's two fonts taken from <paramref name="folder"/>.</summary>
+    public static WindowSettings WindowWithFontsIn(string folder) =>
+        new(WindowTitle, Path.Combine(folder, BodyFontFile), Path.Combine(folder, TitleFontFile), DesignSize);
 
     /// <summary>Names the application's folders; call before anything asks for a data, log or screenshot folder.</summary>
     public static void NameAppFolders() => AppPaths.AppFolder = AppName;

@@ -11,11 +11,18 @@ namespace Limber.Character;
 /// <summary>Dragging handles across the plane, and how close the pose has come.</summary>
 public sealed partial class BodyIKManager
 {
-    /// <summary>A drag begins: the plane of this drag passes through the handle.</summary>
+    /// <summary>
+    /// A drag begins: the plane of this drag passes through the handle, or, while the handle's part has a
+    /// target to reach, through that target. A limb that could not follow its handle leaves its bone off
+    /// the target's plane, and a drag in the bone's plane could then never bring the handle onto the target.
+    /// </summary>
     public void StartMove(Node handle)
     {
         point = Camera.Main?.Transform.Position ?? Vector3.Zero;
         planePoint = handle.Transform.Position;
+        foreach (var item in mControlList.Values)
+            if (item.followNode == handle && item.inControl && !item.finished)
+                planePoint += planeNormal * Vector3.Dot(item.targetVec3 - planePoint, planeNormal);
     }
 
     /// <summary>A drag step: the handle goes where the pointer meets the plane; the drag delta is not needed.</summary>
@@ -25,11 +32,12 @@ public sealed partial class BodyIKManager
         CheckFinishedCount();
     }
 
-    /// <summary>Where the line from the camera through the pointer meets the drag plane; the handle itself when it runs parallel.</summary>
+    /// <summary>Where the line from the camera through the pointer meets the drag plane; the handle itself when it runs parallel or the screen has no area.</summary>
     public Vector3 Move(Node handle)
     {
         if (Camera.Main is not { } camera) return handle.Transform.Position;
         var loop = GameLoop.Current;
+        if (loop.Backend.ScreenWidth < 1 || loop.Backend.ScreenHeight < 1) return handle.Transform.Position;
         var screenSize = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
         var depth = camera.WorldToScreen(handle.Transform.Position, screenSize).Z;
         var pointer = loop.Input.PointerPosition;
@@ -46,11 +54,14 @@ public sealed partial class BodyIKManager
     /// <summary>
     /// Scores every part in control (1 when finished, else 1 − distance / the largest distance seen), fills
     /// the bar with the average, and snaps a part that came within reach; the step completes when a part
-    /// snaps while the average is above the pose threshold.
+    /// snaps while the average is above the pose threshold. Reach is judged by where a part is now, against
+    /// how far its bone was from the target when the target was set: a handle dragged far away and back
+    /// scores high on the bar (its largest distance is large) but has not reached its target until it is
+    /// as close as it would have to be without the detour.
     /// </summary>
     public void CheckFinishedCount()
     {
-        var (count, sum) = (0, 0f);
+        var (count, sum, nearSum) = (0, 0f, 0f);
         BodyIKItem? justFinished = null;
         foreach (var item in mControlList.Values)
         {
@@ -59,20 +70,25 @@ public sealed partial class BodyIKManager
             if (item.finished)
             {
                 sum += 1;
+                nearSum += 1;
                 continue;
             }
             var d = Vector3.Distance(item.followNode.Transform.Position, item.targetVec3);
             if (d > item.originDis) item.originDis = d;
             var closeness = d < SnapDistance ? 1f : 1f - d / item.originDis;
-            if (closeness > PartThreshold || d < SnapDistance)
+            var start = Vector3.Distance(item.originVec3, item.targetVec3);
+            var nearNow = d < SnapDistance ? 1f : start > 0 ? MathF.Max(0f, 1f - d / start) : 0f;
+            if (nearNow > PartThreshold)
             {
                 item.finished = true;
                 justFinished = item;
                 sum += 1;
+                nearSum += 1;
             }
             else
             {
                 sum += closeness;
+                nearSum += nearNow;
                 item.ImageC?.ChangeImageA(closeness);
                 item.targetRing?.SetCloseness(closeness);
             }
@@ -82,7 +98,7 @@ public sealed partial class BodyIKManager
         YogaGUI?.SetBar(average);
         if (justFinished is null) return;
         SoundManager.Play(SoundName.Snap);
-        if (average > PoseThreshold)
+        if (nearSum / count > PoseThreshold)
         {
             HideAllControl(true);
             justFinished.PMoveC.StartMove(justFinished.targetVec3, GlideSpeed, 1, AllFinished);

@@ -67,7 +67,7 @@ public sealed partial class BodyIKManager
         // The first step of a run may come while the yoga window is still loading: it gets the picture on arrival.
         SC.GetC<GUIManager>()!.WhenLoaded(GUIString.YogaGUI, window =>
         {
-            if (window.GetComponent<YogaGUI>() is not { } gui) return;
+            if (window?.GetComponent<YogaGUI>() is not { } gui) return;
             gui.SetPoseImage(targetImage);
             gui.SetBar(0);
             gui.SetPoseCount(PoseCount);

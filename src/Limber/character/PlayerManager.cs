@@ -38,13 +38,19 @@ public sealed class PlayerManager : Singleton<PlayerManager>
 
     /// <summary>
     /// Creates the entity's node from its template, standing on the yoga mat and facing the camera at the
-    /// player's weight; <paramref name="callback"/> runs once it exists.
+    /// player's weight; <paramref name="callback"/> runs once it exists, or once its template is known to be missing.
     /// </summary>
     public void CreatePlayerNode(Entity entity, Action callback)
     {
         var template = Entities.GetCustomProp(entity, PlayerName, "")!.AsString;
         SC.GetC<ItemManager>()!.CreateItem(template, node =>
         {
+            // Without a player the game still goes on to its lobby; the missing template has been logged.
+            if (node is null)
+            {
+                callback();
+                return;
+            }
             node.Transform.LocalPosition = HomeGym.MatSpot;
             node.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
             InitPlayerNode(entity, node);

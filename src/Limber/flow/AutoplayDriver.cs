@@ -1,6 +1,7 @@
 using System.Numerics;
 using Limber.Boot;
 using Limber.Core;
+using Limber.Engine.Input;
 using Limber.Engine.Platform;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
@@ -11,10 +12,10 @@ namespace Limber.Flow;
 
 /// <summary>
 /// Plays the game on the headless backend the way a player would: it holds a hold pad whenever its owner
-/// asks for a hold and lets go when it asks for that; every half second it drags a pose
-/// marker onto its target when a yoga step waits for one, or an item of a touch set onto a spot that
-/// wins, or else clicks, through the real event system,
-/// the first button it prefers in the topmost window that is shown, or in a panel a level has placed.
+/// asks for a hold and lets go when it asks for that; every half second it closes a window opened on the
+/// way with the back key, or drags a pose marker onto its target when a yoga step waits for one, or an
+/// item of a touch set onto a spot that wins, or else clicks, through the real event system, the first
+/// button it prefers in the topmost window that is shown, or in a panel a level has placed.
 /// </summary>
 public sealed class AutoplayDriver : Component
 {
@@ -30,9 +31,16 @@ public sealed class AutoplayDriver : Component
     {
         if (GameLoop.Current.Backend is not HeadlessBackend backend || backend.HasPendingInput) return;
         if (HoldAutoplay.Follow(backend)) return;
-        _wait += GameLoop.Current.Clock.DeltaTime;
+        // Unscaled: the pause panel stops the game's time, and the autoplay must still close it.
+        _wait += GameLoop.Current.Clock.UnscaledDeltaTime;
         if (_wait < Interval) return;
         _wait = 0;
+        // A window opened on the way (the settings, the shop, an ad, the pause panel) is closed first, as a player would: with the back key.
+        if (BackKey.TopClosable() is not null)
+        {
+            backend.PressKey(Key.Escape);
+            return;
+        }
         if (YogaAutoplay.DragNextPart(backend)) return;
         if (TouchAutoplay.DragNextItem(backend)) return;
         if (FindButton() is { } button) backend.Click(ScreenPoint(button.Node));

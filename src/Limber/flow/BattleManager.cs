@@ -1,5 +1,6 @@
 using Limber.Character;
 using Limber.Core;
+using Limber.Engine.Runtime;
 using Limber.Ui;
 
 namespace Limber.Flow;
@@ -7,6 +8,12 @@ namespace Limber.Flow;
 /// <summary>
 /// The hinge between the level machines and the modes: each flow event of the level channel is bound to
 /// one of these operations. It also creates the player and starts the first level after start-up.
+/// <para>
+/// From a game over (and from start-up) until the next level's object has received "Event_InitLevel" the
+/// lobby shows a level that is not ready: a start pressed then is kept and given to the new level as soon
+/// as it is ready. A level that cannot be shown to its end (no object, no result or in-level window) goes
+/// back to the lobby instead of waiting.
+/// </para>
 /// </summary>
 public sealed class BattleManager : Singleton<BattleManager>
 {
@@ -19,8 +26,9 @@ public sealed class BattleManager : Singleton<BattleManager>
     /// <summary>Puts the stage back when a level is left half-way.</summary>
     public readonly LevelExit Exit = new();
 
-    private MyStateMachine? _restartFrom;
-    private RunAction? _startWhenReady;
+    private bool levelReady;
+    /// <summary>A start that came before the level was ready (pressed early, or a retry), sent when it is.</summary>
+    private bool startPressedEarly;
 
     /// <summary>Creates the player, then closes the loading window (once its bar is full) and follows the stored level.</summary>
     public void InitGame()
@@ -37,13 +45,24 @@ public sealed class BattleManager : Singleton<BattleManager>
     public void InitGameCallback()
     {
         SC.GetC<FSMManager>()!.PlayerMachineBridgeIns?.RefreshPlayerNode();
-        SC.GetC<BodyIKManager>()!.InitControl();
+        // Without a player (its template is missing, which has been logged) there is nothing to control.
+        if (SC.GetC<PlayerManager>()!.PlayerNode is not null) SC.GetC<BodyIKManager>()!.InitControl();
         SC.GetC<LevelManager>()!.ReadyLevel();
     }
 
-    public void InitLevel() { }
+    public void InitLevel()
+    {
+        levelReady = true;
+        if (!startPressedEarly) return;
+        startPressedEarly = false;
+        SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_GameReady, true, true);
+    }
 
-    public void GameReady() => SC.GetC<GUIManager>()!.HideGUI(GUIString.StartGUI);
+    public void GameReady()
+    {
+        if (!levelReady) startPressedEarly = true;
+        SC.GetC<GUIManager>()!.HideGUI(GUIString.StartGUI);
+    }
 
     public void GameStart() => Modes.ChangeMode(ModeType.NowMode);
 
@@ -60,6 +79,7 @@ public sealed class BattleManager : Singleton<BattleManager>
     /// <summary>Ends the level: the mode's end, back to the lobby, and 0.2 s later the (possibly advanced) level is loaded.</summary>
     public void GameOver()
     {
+        levelReady = false;
         Modes.GameOverEvent();
         Modes.ChangeMode(ModeType.DemoMode);
         SC.GetC<TimerManager>()!.CreateDelayTimeOne(TimerType.NoStop, DelayLevelInit, LevelReloadDelay,
@@ -67,24 +87,37 @@ public sealed class BattleManager : Singleton<BattleManager>
     }
 
     /// <summary>
-    /// The level about to end is played again at once: the start is pressed for the player as soon as the
-    /// next object of the level waits for it, with no stop in the lobby.
+    /// The level about to end is played again at once: its start is pressed for the player, kept until the
+    /// level's next object is ready, with no stop in the lobby.
     /// </summary>
-    public void StartOnArrival()
-    {
-        _restartFrom = SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel);
-        _startWhenReady ??= StartWhenReady;
-        SC.GetC<TimerManager>()!.AddFrameCallback(_startWhenReady);
-    }
-
-    private void StartWhenReady()
-    {
-        if (SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel) is not { } level || ReferenceEquals(level, _restartFrom)
-            || !level.Awaits(FlowEventName.Event_GameReady)) return;
-        SC.GetC<TimerManager>()!.RemoveFrameCallback(_startWhenReady);
-        _restartFrom = null;
-        SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_GameReady, true, true);
-    }
+    public void StartOnArrival() => startPressedEarly = true;
 
     public void Statistics() { }
+
+    /// <summary>
+    /// The level has no object: the lobby comes back for the first level, or, when the first level is the
+    /// one missing, stays with nothing to start.
+    /// </summary>
+    public void LevelMissing(int level)
+    {
+        var levels = SC.GetC<LevelManager>()!;
+        var first = LevelManager.FirstLevel;
+        if (level == first)
+        {
+            startPressedEarly = false;
+            Log.Error($"Level {level}: there is no level object to play");
+            SC.GetC<GUIManager>()!.ShowGUI(GUIString.StartGUI);
+            return;
+        }
+        Log.Error($"Level {level}: there is no such level; going on at level {first}");
+        levels.SetLevel(first, false);
+        SC.GetC<FSMManager>()!.RefreshNowLevelFSM(first);
+    }
+
+    /// <summary>A level that cannot go on (a window it needs cannot be shown) ends as a retry: back to the lobby and the same level again.</summary>
+    public void AbandonLevel(string reason)
+    {
+        Log.Error($"Level {SC.GetC<LevelManager>()!.GetLevelI()}: {reason}; back to the lobby");
+        SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_GameOver, true, true);
+    }
 }

@@ -32,6 +32,11 @@ public sealed class FSMManager : Singleton<FSMManager>
         InitGame();
         SC.GetC<ItemManager>()!.CreateItem(HostName, host =>
         {
+            if (host is null)
+            {
+                callback();
+                return;
+            }
             // A scene root of its plain name, so level graphs can name it ("@GameLevel/GameMachineBridge").
             host.SetParent(null, keepWorldPose: false);
             host.Name = HostName;
@@ -79,13 +84,21 @@ public sealed class FSMManager : Singleton<FSMManager>
         Events.SendEvent(FSMType.Game, FlowEventName.Event_SetNowLevelFSM, true, true);
     }
 
-    /// <summary>Loads the object of a level (-1: the current one); the old level's object goes back to the pool first.</summary>
+    /// <summary>
+    /// Loads the object of a level (-1: the current one); the old level's object goes back to the pool
+    /// first. A level without an object is handed to the level flow, which goes on from there.
+    /// </summary>
     public void RefreshNowLevelFSM(int level)
     {
-        if (level == -1) level = SC.GetC<LevelManager>()!.GetLevelI();
+        if (level == -1) level = SC.GetC<LevelManager>()!.GetPlayableLevel();
         var name = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SC.GetC<ItemManager>()!.CreateItem(name, levelNode =>
         {
+            if (levelNode is null)
+            {
+                SC.GetC<BattleManager>()!.LevelMissing(level);
+                return;
+            }
             levelNode.Name = name;
             if (_levelObject is { IsDestroyed: false } old) SC.GetC<GameElementManager>()!.ThrowIntoPool(old);
             _levelObject = levelNode;

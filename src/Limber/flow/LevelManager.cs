@@ -61,13 +61,46 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     private bool _reloadOnChange = true;
 
-    public void AddLevel() => SetLevel(GameSetting.Ins?.GetNextLevel(GetLevelI()) ?? 1, false);
+    /// <summary>
+    /// On to the next level of the list. Without the game settings (the file is missing or broken, which
+    /// logs each time it is asked for) the levels follow their numbers; a level without an object then
+    /// sends the player back to the first one.
+    /// </summary>
+    public void AddLevel() => SetLevel(GameSetting.Ins?.GetNextLevel(GetLevelI()) ?? GetLevelI() + 1, false);
 
     public void ReadyLevel() => SC.GetC<BindPropManager>()!.BindCustomProp(SC.GetC<RoleData>()!.entity, StoreKey.Level, LevelChange, true);
 
     public void LevelChange(Entity gObj, object? value)
     {
-        if (_reloadOnChange) SC.GetC<FSMManager>()!.RefreshNowLevelFSM(GetLevelI());
+        if (_reloadOnChange) SC.GetC<FSMManager>()!.RefreshNowLevelFSM(GetPlayableLevel());
+    }
+
+    /// <summary>The first level of the list (1 without a list).</summary>
+    public static int FirstLevel => GameSetting.Ins?.LevelList is [var first, ..] ? first : 1;
+
+    /// <summary>
+    /// The level number, first brought into the level list when the saved one is not in it (a save from
+    /// another build, or edited): the first listed level at or above it in play order, else the first
+    /// level. Without a list only a number below 1 is changed. The change is saved and logged.
+    /// </summary>
+    public int GetPlayableLevel()
+    {
+        var stored = SC.GetC<RoleData>()!.GetRoleData(StoreKey.Level, 0)?.AsLong ?? 0;
+        var level = stored + 1;
+        var list = GameSetting.Ins?.LevelList ?? [];
+        var playable = list.Count == 0 ? Math.Clamp(level, 1, int.MaxValue) : InList(list, level);
+        if (playable == level) return (int)level;
+        Log.Warning($"The saved level {level} is not one of the game's levels; going on at level {playable}");
+        SetLevel((int)playable, false);
+        return (int)playable;
+    }
+
+    private static long InList(List<int> list, long level)
+    {
+        if (level is >= int.MinValue and <= int.MaxValue && list.Contains((int)level)) return level;
+        foreach (var listed in list)
+            if (listed >= level) return listed;
+        return list[0];
     }
 
     public string? GetIDByLevel(string level)

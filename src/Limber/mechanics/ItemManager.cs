@@ -28,22 +28,27 @@ public sealed class ItemManager : Singleton<ItemManager>
 
     /// <summary>
     /// An instance of the element template, never recycled by itself: when it is there it is put under
-    /// <see cref="ItemParent"/> with a reset local transform, then given to <paramref name="callback"/>.
+    /// <see cref="ItemParent"/> with a reset local transform, then given to <paramref name="callback"/>;
+    /// null when the template does not exist (the element manager has logged it).
     /// </summary>
-    public void CreateItem(string templateName, Action<Node>? callback = null) =>
+    public void CreateItem(string templateName, Action<Node?>? callback = null) =>
         SC.GetC<GameElementManager>()!.CreateObjNoRecover(templateName, param =>
         {
-            var node = (Node)param![0]!;
+            if (param?[0] is not Node node)
+            {
+                callback?.Invoke(null);
+                return;
+            }
             node.SetParent(ItemParent, keepWorldPose: false);
             node.Transform.ResetLocal();
             callback?.Invoke(node);
         });
 
     /// <summary>The only item of a template (grouped under its own name), moved under <paramref name="parent"/> with a reset local transform when one is given.</summary>
-    public void CreateSingleItem(string templateName, Node? parent, Action<Node>? callback) =>
+    public void CreateSingleItem(string templateName, Node? parent, Action<Node?>? callback) =>
         CreateItem(templateName, templateName, node =>
         {
-            if (parent is not null)
+            if (node is not null && parent is not null)
             {
                 node.SetParent(parent, keepWorldPose: false);
                 node.Transform.ResetLocal();
@@ -51,12 +56,15 @@ public sealed class ItemManager : Singleton<ItemManager>
             callback?.Invoke(node);
         }, single: true);
 
-    /// <summary>As <see cref="CreateItem(string, Action{Node})"/>, the instance joining group <paramref name="ID"/>; with <paramref name="single"/> it replaces the group's items.</summary>
-    public void CreateItem(string templateName, string ID, Action<Node>? callback, bool single) =>
+    /// <summary>As <see cref="CreateItem(string, Action{Node?})"/>, the instance joining group <paramref name="ID"/>; with <paramref name="single"/> it replaces the group's items.</summary>
+    public void CreateItem(string templateName, string ID, Action<Node?>? callback, bool single) =>
         CreateItem(templateName, node =>
         {
-            if (single) ClearItem(ID);
-            AddItemList(ID, node);
+            if (node is not null)
+            {
+                if (single) ClearItem(ID);
+                AddItemList(ID, node);
+            }
             callback?.Invoke(node);
         });
 

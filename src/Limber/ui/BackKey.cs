@@ -28,17 +28,26 @@ public sealed class BackKey : Component
 
     public void Back()
     {
-        var gui = SC.GetC<GUIManager>();
-        if (gui?.GetCommonNodeBase(GUIManager.ParentName) is not { } windows) return;
-        for (var i = windows.Children.Count - 1; i >= 0; i--)
+        if (SC.GetC<GUIManager>() is not { } gui) return;
+        if (TopClosable() is { } shown)
         {
-            var window = windows.Children[i];
-            if (!window.ActiveSelf || window.GetComponent(window.Name) is not BaseGUI { Closable: true } shown) continue;
-            if (!shown.Back()) Close(gui, window);
+            if (!shown.Back()) Close(gui, shown.Node);
             return;
         }
         var modes = SC.GetC<GameModeManager>()!;
         if (modes.GetCurrentMode() is LevelMode && modes.IsGame()) gui.ShowGUI(GUIString.GamePauseGUI);
+    }
+
+    /// <summary>The topmost shown window that may be closed, which the back key would close; null when there is none.</summary>
+    public static BaseGUI? TopClosable()
+    {
+        if (SC.GetC<GUIManager>()?.GetCommonNodeBase(GUIManager.ParentName) is not { } windows) return null;
+        for (var i = windows.Children.Count - 1; i >= 0; i--)
+        {
+            var window = windows.Children[i];
+            if (window.ActiveSelf && window.GetComponent(window.Name) is BaseGUI { Closable: true } shown) return shown;
+        }
+        return null;
     }
 
     private void Close(GUIManager gui, Node window)

@@ -140,7 +140,7 @@ public sealed class BuyYogaItem : Component
         Wear();
         Refresh();
         var item = _price;
-        SC.GetC<GUIManager>()!.ShowGUI(nameof(GUINameType.OpenPackGUI), window => window.GetComponent<OpenPackGUI>()?.ShowItem(item));
+        SC.GetC<GUIManager>()!.ShowGUI(nameof(GUINameType.OpenPackGUI), window => window?.GetComponent<OpenPackGUI>()?.ShowItem(item));
     }
 
     private void Wear()

@@ -12,7 +12,9 @@ namespace Limber.Ui;
 /// <summary>
 /// Owns every window: loads a window's template the first time it is shown, keeps the instance for the
 /// run, and shows or hides it by activating its root under "GUIParent". A window loaded later draws above
-/// the earlier ones; the loading window is kept on top while it is visible.
+/// the earlier ones; the loading window is kept on top while it is visible. A window whose template
+/// cannot be loaded is logged each time it is asked for, calls its waiting callbacks with null, and is
+/// tried again at the next request.
 /// </summary>
 public sealed class GUIManager : Singleton<GUIManager>
 {
@@ -27,7 +29,7 @@ public sealed class GUIManager : Singleton<GUIManager>
     public readonly List<ScreenAdaption> adaArray = [];
 
     /// <summary>Callbacks of show requests that arrived while the window's template was still loading.</summary>
-    private readonly Dictionary<string, List<Action<Node>>> _waiting = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<Action<Node?>>> _waiting = new(StringComparer.Ordinal);
 
     public float screenHeight = GameBoot.DesignSize.Y;
     public float screenWidth = GameBoot.DesignSize.X;
@@ -55,10 +57,12 @@ public sealed class GUIManager : Singleton<GUIManager>
         SC.GetC<TimerManager>()?.AddFrameCallback(FollowScreen);
     }
 
+    /// <summary>Takes the backend's screen size when it changed; a screen with no area (a minimised window) keeps the last real one, as nothing can be fitted to it.</summary>
     private bool ReadScreen()
     {
         if (!GameLoop.HasCurrent) return false;
         var backend = GameLoop.Current.Backend;
+        if (backend.ScreenWidth < 1 || backend.ScreenHeight < 1) return false;
         if (backend.ScreenWidth == (int)screenWidth && backend.ScreenHeight == (int)screenHeight) return false;
         screenWidth = backend.ScreenWidth;
         screenHeight = backend.ScreenHeight;
@@ -76,10 +80,10 @@ public sealed class GUIManager : Singleton<GUIManager>
 
     // Showing and hiding
 
-    public void ShowGUI(string name, Action<Node>? callback = null) => ShowGUIBase(Typed(name), callback);
+    public void ShowGUI(string name, Action<Node?>? callback = null) => ShowGUIBase(Typed(name), callback);
 
     /// <summary>Shows the window, loading its template from <paramref name="uiPath"/> the first time.</summary>
-    public void ShowGUIBase(string name, Action<Node>? callback = null, string uiPath = GUIString.PATH)
+    public void ShowGUIBase(string name, Action<Node?>? callback = null, string uiPath = GUIString.PATH)
     {
         var marked = loadMarkDic.GetValueOrDefault(name);
         history.Remove(name);
@@ -89,7 +93,7 @@ public sealed class GUIManager : Singleton<GUIManager>
             loadMarkDic[name] = true;
             var key = $"Sources/{uiPath}/{name}{AssetBundle.TemplateExtension}";
             QueueCallback(name, callback);
-            SC.GetC<ResourceManager>()!.LoadAssetBundle(key, template => OnLoaded(name, key, template));
+            SC.GetC<ResourceManager>()!.LoadAssetBundle(key, template => OnLoaded(name, key, template), () => OnLoaded(name, key, null));
             return;
         }
         if (loadGUINode.TryGetValue(name, out var node) && !node.IsDestroyed)
@@ -102,16 +106,16 @@ public sealed class GUIManager : Singleton<GUIManager>
 
     /// <summary>
     /// Runs <paramref name="callback"/> with the window now when it is loaded, or once it arrives when its
-    /// template is loading; never for a window nobody asked for.
+    /// template is loading (with null when it cannot be loaded); never for a window nobody asked for.
     /// </summary>
-    public void WhenLoaded(string name, Action<Node> callback)
+    public void WhenLoaded(string name, Action<Node?> callback)
     {
         name = Typed(name);
         if (loadGUINode.TryGetValue(name, out var node) && !node.IsDestroyed) callback(node);
         else if (loadMarkDic.GetValueOrDefault(name)) QueueCallback(name, callback);
     }
 
-    private void QueueCallback(string name, Action<Node>? callback)
+    private void QueueCallback(string name, Action<Node?>? callback)
     {
         if (callback is null) return;
         if (!_waiting.TryGetValue(name, out var list)) _waiting[name] = list = [];
@@ -123,7 +127,9 @@ public sealed class GUIManager : Singleton<GUIManager>
         if (template is null)
         {
             Log.Error("GUILoadAssetBundleError " + key);
-            _waiting.Remove(name);
+            loadMarkDic.Remove(name);
+            if (!_waiting.Remove(name, out var unanswered)) return;
+            foreach (var callback in unanswered) callback(null);
             return;
         }
         var node = template.Instantiate(CommonNodeArray.GetValueOrDefault(ParentName));
@@ -160,7 +166,7 @@ public sealed class GUIManager : Singleton<GUIManager>
 
     public static void HideNode(Node? node) => node?.SetActive(false);
 
-    public void ShowLoadingGUI(Action<Node>? callback = null)
+    public void ShowLoadingGUI(Action<Node?>? callback = null)
     {
         LoadingGUIClosed = false;
         ShowGUIBase(LoadingGUIName, callback);

@@ -27,7 +27,8 @@ public sealed class UpdateTitleComponent : Component, IBeginDragHandler, IDragHa
 
     /// <summary>
     /// Moves the marker (<see cref="mTitleItem"/>, else its own node) over <paramref name="node"/> as the main
-    /// camera sees it; nothing while it is behind the camera. It runs before the marker's first activation
+    /// camera sees it; nothing while it is behind the camera or the screen has no area (a minimised
+    /// window), so the marker keeps a real position to come back from. It runs before the marker's first activation
     /// has brought its components alive, so a marker shows in place from its first frame.
     /// </summary>
     public void ChangeTitlePos(Node node)
@@ -37,17 +38,18 @@ public sealed class UpdateTitleComponent : Component, IBeginDragHandler, IDragHa
             item.Transform.Position = new Vector3(canvas, item.Transform.Position.Z);
     }
 
-    /// <summary>Where the main camera shows a world point on the canvas; false while there is no camera or the point is behind it.</summary>
+    /// <summary>Where the main camera shows a world point on the canvas; false while there is no camera, the screen has no area or the point is behind the camera.</summary>
     public static bool CanvasPoint(Vector3 world, out Vector2 canvas)
     {
         canvas = default;
         if (Camera.Main is not { } camera) return false;
         var loop = GameLoop.Current;
+        if (loop.Backend.ScreenWidth < 1 || loop.Backend.ScreenHeight < 1) return false;
         var screenSize = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
         var screen = camera.WorldToScreen(world, screenSize);
         if (screen.Z <= 0) return false;
         canvas = Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y), screenSize, loop.Canvas.CanvasSize);
-        return true;
+        return float.IsFinite(canvas.X) && float.IsFinite(canvas.Y);
     }
 
     /// <summary>Sets the inner image's alpha, keeping its colour.</summary>

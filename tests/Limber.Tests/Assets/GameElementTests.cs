@@ -37,6 +37,7 @@ public sealed class GameElementTests : IDisposable
     {
         WriteElements(shape, "Room/Ball", "Level/2", "Level/1");
         using var game = _content.Boot(editor);
+        game.ExpectError("Level 1: its object has no state machine");
         var arrived = new List<(string Name, long Frame)>();
 
         game.RunUntil(() =>
@@ -157,7 +158,7 @@ public sealed class GameElementTests : IDisposable
     [InlineData(false, "missing")] // no bundle at all
     [InlineData(false, "empty")] // a bundle without its template
     [InlineData(true, "broken")] // a source that is not a template
-    public void A_template_that_does_not_arrive_is_logged_with_its_key_its_requests_wait_and_the_next_entries_still_load(bool editor, string fault)
+    public void A_template_that_does_not_arrive_is_logged_with_its_key_the_next_entries_still_load_and_its_requests_are_answered_with_nothing(bool editor, string fault)
     {
         WriteElements("object", "Room/Hat");
         var bad = Key("Room/Ghost");
@@ -166,17 +167,23 @@ public sealed class GameElementTests : IDisposable
         _content.Table($$"""{"all": [{"Path": "{{bad}}"}, {"Path": "{{Key("Room/Hat")}}"}]}""");
         using var game = _content.Boot(editor);
         game.ExpectError("GameElementManager load fail " + bad);
+        game.ExpectError("no template named 'Ghost'");
         if (fault == "missing") game.ExpectError("LoadAssetBundle Fail!");
         if (fault == "broken") game.ExpectError("expected an object");
-        var called = 0;
-        Elements.CreateObjNoRecover("Ghost", _ => called++);
+        var answers = new List<object?[]?>();
+        Elements.CreateObjNoRecover("Ghost", answers.Add, ["waited"]);
 
         ElementContent.RunUntilLoaded(game);
 
         Assert.Contains("GameElementManager load fail " + bad, game.Log.Errors);
         Assert.Equal(["Hat"], Elements.elementBaseArray.Keys);
-        Assert.Equal(0, called);
-        Assert.Single(Elements.workCallback["Ghost"]);
+        Assert.Empty(Elements.workCallback);
+        // Asked again after loading: answered at once, and named in the log again.
+        Elements.CreateObjNoRecover("Ghost", answers.Add, ["late"]);
+        Assert.Equal(2, answers.Count);
+        Assert.All(answers, a => Assert.Null(a![0]));
+        Assert.Equal(["waited", "late"], answers.Select(a => ((object?[])a![1]!)[0]));
+        Assert.Equal(2, game.Log.Errors.Count(e => e.Contains("no template named 'Ghost'")));
     }
 
     [Fact]

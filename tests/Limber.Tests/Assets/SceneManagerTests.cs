@@ -48,8 +48,8 @@ public sealed class SceneManagerTests : IDisposable
         using var game = BootLoaded();
         var given = new List<Node>();
 
-        Scenes.CreateSceneObjectOnlyOne(Cactus, given.Add);
-        Scenes.CreateSceneObjectOnlyOne(Cactus, given.Add);
+        Scenes.CreateSceneObjectOnlyOne(Cactus, n => given.Add(n!));
+        Scenes.CreateSceneObjectOnlyOne(Cactus, n => given.Add(n!));
 
         var placed = Assert.Single(ChildrenNamed(Scenes.mParent, Cactus));
         Assert.Equal([placed], given);
@@ -64,8 +64,8 @@ public sealed class SceneManagerTests : IDisposable
         using var game = BootLoaded();
         var parentsSeen = new List<Node?>();
 
-        Scenes.CreateSceneObjectWithParent(Cactus, "Props", n => parentsSeen.Add(n.Parent));
-        Scenes.CreateSceneObjectWithParent(Cactus, "Props", n => parentsSeen.Add(n.Parent));
+        Scenes.CreateSceneObjectWithParent(Cactus, "Props", n => parentsSeen.Add(n!.Parent));
+        Scenes.CreateSceneObjectWithParent(Cactus, "Props", n => parentsSeen.Add(n!.Parent));
 
         var group = Assert.Single(ChildrenNamed(Scenes.mParent, "Props"));
         Assert.Equal([group, group], parentsSeen);
@@ -85,7 +85,7 @@ public sealed class SceneManagerTests : IDisposable
         using var game = _content.Boot(editor: false);
         var given = new List<Node>();
 
-        Scenes.CreateSceneObject(Cactus, given.Add);
+        Scenes.CreateSceneObject(Cactus, n => given.Add(n!));
         Assert.Empty(given);
         ElementContent.RunUntilLoaded(game);
 

@@ -7,6 +7,7 @@ using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
+using Limber.Flow;
 using Limber.Ui;
 
 namespace Limber.Tests.Character;
@@ -92,6 +93,87 @@ public sealed class PoseControlTests
         Assert.True(Vector3.Distance(Vector3.Transform(axis, turn), Poses.planeNormal) < 1e-5f, $"normal {Poses.planeNormal}");
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(720, 0)]
+    [InlineData(0, 1280)]
+    public void A_screen_of_no_size_leaves_the_markers_where_they_were_and_they_follow_again_when_it_comes_back(int width, int height)
+    {
+        using var stage = new PoseStage();
+        const ControlPart part = ControlPart.LeftHand;
+        Poses.SetTargetPose([part], [TargetAbove(part, 1f)], null);
+        stage.Game.Step(2);
+        var before = PoseStage.Marker(part).Transform.Position;
+
+        stage.Game.Backend.Resize(width, height);
+        stage.Game.Step(3);
+        Poses.CheckFinishedCount();
+
+        Assert.Equal(before, PoseStage.Marker(part).Transform.Position);
+        Assert.True(float.IsFinite(PoseStage.Handle(part).Transform.Position.Length()));
+        Assert.True(float.IsFinite(stage.Bar));
+
+        stage.Game.Backend.Resize(720, 1280);
+        stage.Game.Step(2);
+        Assert.True(Vector2.Distance(OnScreen(PoseStage.Handle(part).Transform.Position), MarkerOnScreen(part)) < 0.5f);
+    }
+
+    [Fact]
+    public void A_part_whose_bone_is_off_the_target_s_plane_still_reaches_the_target_by_a_drag_onto_it()
+    {
+        using var stage = new PoseStage();
+        Player.GetComponent<Animator>()!.Enabled = false;
+        const ControlPart part = ControlPart.RightHandBend;
+        Poses.SetControlPlaneNormal(DirType.Forward);
+        var target = TargetAbove(part, 0.3f) + Player.Transform.Forward * 0.25f;
+        Poses.SetTargetPose([part], [target], null);
+        Poses.ChangeWeight(true);
+        stage.Game.Step();
+
+        stage.Game.Backend.Drag(MarkerOnScreen(part), OnScreen(target), 8);
+        while (stage.Game.Backend.HasPendingInput) stage.Game.Step();
+
+        Assert.True(PoseStage.Item(part).finished, $"the handle stopped {Vector3.Distance(PoseStage.Handle(part).Transform.Position, target)} from its target");
+    }
+
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(0.02f)] // the marker already sits on the target: too short a drag for the event system
+    public void The_autoplay_s_drag_brings_a_part_onto_its_target_from_far_or_near(float distance)
+    {
+        using var stage = new PoseStage();
+        Player.GetComponent<Animator>()!.Enabled = false;
+        const ControlPart part = ControlPart.LeftHand;
+        Poses.SetControlPlaneNormal(DirType.Forward);
+        Poses.SetTargetPose([part], [PoseStage.Handle(part).Transform.Position + new Vector3(0, distance, 0)], null);
+        Poses.ChangeWeight(true);
+        stage.Game.Step();
+
+        Assert.True(YogaAutoplay.DragNextPart(stage.Game.Backend));
+        while (stage.Game.Backend.HasPendingInput) stage.Game.Step();
+
+        Assert.True(PoseStage.Item(part).finished);
+    }
+
+    [Fact]
+    public void Of_two_markers_on_top_of_each_other_the_autoplay_drags_the_one_a_press_takes()
+    {
+        using var stage = new PoseStage();
+        Player.GetComponent<Animator>()!.Enabled = false;
+        Poses.SetControlPlaneNormal(DirType.Forward);
+        var together = PoseStage.Handle(ControlPart.LeftHand).Transform.Position;
+        Poses.SetTargetPose([ControlPart.LeftHand, ControlPart.RightHand],
+            [together + new Vector3(0, 0.5f, 0), together + new Vector3(0, -0.5f, 0)], null);
+        Poses.ChangeWeight(true);
+        PoseStage.Place(ControlPart.RightHand, together);
+        stage.Game.Step();
+
+        Assert.True(YogaAutoplay.DragNextPart(stage.Game.Backend));
+        while (stage.Game.Backend.HasPendingInput) stage.Game.Step();
+
+        Assert.Single(Enum.GetValues<ControlPart>(), p => PoseStage.Item(p).finished);
+    }
+
     [Fact]
     public void A_drag_step_puts_the_handle_where_the_pointer_s_view_ray_meets_the_plane_and_leaves_it_when_they_run_parallel()
     {
@@ -127,6 +209,9 @@ public sealed class PoseControlTests
     [InlineData(0.5f, new[] { 0.09f }, true, 1f)]
     [InlineData(0.05f, new[] { 0.05f }, true, 1f)]
     [InlineData(2f, new[] { 0.1f, 1.5f }, true, 1f)]
+    [InlineData(2f, new[] { 1500f, 0.5f }, false, 1f - 0.5f / 1500f)] // far off and back: a full bar, but not there yet
+    [InlineData(2f, new[] { 1500f, 0.21f }, false, 1f - 0.21f / 1500f)]
+    [InlineData(2f, new[] { 1500f, 0.19f }, true, 1f)]
     public void A_part_counts_one_less_its_distance_over_the_farthest_it_has_been_and_finishes_near_enough(
         float initial, float[] distances, bool finished, float bar)
     {
@@ -194,6 +279,28 @@ public sealed class PoseControlTests
     }
 
     [Fact]
+    public void A_part_dragged_far_away_and_part_of_the_way_back_does_not_complete_the_pose_when_another_snaps()
+    {
+        using var stage = new PoseStage();
+        var left = TargetAbove(ControlPart.LeftHand, 2f);
+        var right = TargetAbove(ControlPart.RightHand, 2f);
+        Poses.SetTargetPose([ControlPart.LeftHand, ControlPart.RightHand], [left, right], null);
+        PoseStage.Place(ControlPart.RightHand, right + new Vector3(1500f, 0, 0));
+        Poses.CheckFinishedCount();
+        PoseStage.Place(ControlPart.RightHand, right + new Vector3(1f, 0, 0));
+        PoseStage.Place(ControlPart.LeftHand, left);
+
+        Poses.CheckFinishedCount();
+        stage.Seconds(1);
+
+        Assert.True(PoseStage.Item(ControlPart.LeftHand).finished);
+        Assert.False(PoseStage.Item(ControlPart.RightHand).finished);
+        Assert.Equal([ControlPart.RightHand], PoseStage.ShownMarkers);
+        Assert.Equal(0, stage.Stars);
+        Assert.Equal(0, stage.MachineHeard);
+    }
+
+    [Fact]
     public void After_one_part_snaps_the_others_stay_in_play_and_the_last_to_snap_completes_the_step()
     {
         using var stage = new PoseStage();
@@ -248,7 +355,7 @@ public sealed class PoseControlTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Dragging_a_marker_moves_its_handle_in_the_plane_under_the_pointer_only_under_control_and_letting_go_puts_it_on_the_bone(bool control)
+    public void Dragging_a_marker_moves_its_handle_in_the_target_s_plane_under_the_pointer_only_under_control_and_letting_go_puts_it_on_the_bone(bool control)
     {
         using var stage = new PoseStage();
         Player.GetComponent<Animator>()!.Enabled = false;
@@ -272,7 +379,7 @@ public sealed class PoseControlTests
         if (control)
         {
             Assert.True(Vector2.Distance(to, OnScreen(dragged)) < 0.5f, $"the handle at {dragged} is not under the pointer");
-            Assert.True(MathF.Abs(Vector3.Dot(dragged - start, Player.Transform.Forward)) < 1e-4f, "the handle left the plane");
+            Assert.True(MathF.Abs(Vector3.Dot(dragged - target, Player.Transform.Forward)) < 1e-4f, "the handle left the target's plane");
             Assert.InRange(bar, 0.2f, 0.8f);
             Assert.Equal(bar, PoseStage.Glow(part), 1f / 255f + 1e-4f);
         }

@@ -73,6 +73,41 @@ public sealed class LevelManagerTests : RoleDataTest, IDisposable
         Assert.Equal(1, heard);
     }
 
+    [Theory]
+    [InlineData(new[] { 1, 2, 3, 5 }, 3, 3)]
+    [InlineData(new[] { 1, 2, 3, 5 }, 4, 5)] // between listed levels: the next one in play order
+    [InlineData(new[] { 1, 2, 3, 5 }, 6, 1)] // past the last: wraps to the first
+    [InlineData(new[] { 1, 2, 3, 5 }, 0, 1)]
+    [InlineData(new[] { 3, 1, 2 }, 1, 1)] // listed, though not first in play order
+    [InlineData(new[] { 2, 3 }, 9, 2)] // the first listed level, not level 1
+    [InlineData(new int[0], 9, 9)] // without a list only a number below 1 is out of range
+    [InlineData(new int[0], -5, 1)]
+    public void A_saved_level_outside_the_level_list_is_brought_into_it_saved_and_logged(int[] list, int saved, int playable)
+    {
+        GameSetting.Ins!.LevelList = [.. list];
+        _levels.SetLevel(saved, false);
+        using var log = new LogCapture();
+
+        Assert.Equal(playable, _levels.GetPlayableLevel());
+
+        Assert.Equal(playable, _levels.GetLevelI());
+        Assert.Equal(saved != playable, log.Contains($"saved level {saved} is not one of the game's levels"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_saved_level_at_the_ends_of_the_number_range_comes_back_to_the_first_level(int stored)
+    {
+        GameSetting.Ins!.LevelList = [1, 2, 3];
+        Role.SetRoleData(StoreKey.Level, stored);
+        using var log = new LogCapture();
+
+        Assert.Equal(1, _levels.GetPlayableLevel());
+        Assert.Equal(0, StoredLevel);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("not one of the game's levels"));
+    }
+
     private static JsonNode Groups() => JsonNode.Parse("""
         [{"ID": "First", "MaxLevel": 1}, {"ID": "Second", "MaxLevel": 10}, {"ID": "Third", "MaxLevel": 20}]
         """, out _)!;

@@ -76,6 +76,7 @@ public sealed class StartupTests
         // Without its configuration the game does not know that the other tables are encrypted either.
         game.ExpectError("could not be loaded");
         game.ExpectError("Config\\GameElementPath");
+        ElementContent.ExpectNoGameElements(game);
         game.RunUntil(() => Config.IsLoaded, "configuration loaded");
 
         Assert.Contains(game.Log.Errors, e => e.Contains("Config\\GameConfig") && e.Contains("empty table"));

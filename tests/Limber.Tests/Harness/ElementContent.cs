@@ -41,7 +41,22 @@ public sealed class ElementContent : IDisposable
     /// <summary>On a device, a bundle at the key's place that holds no template.</summary>
     public void EmptyBundle(string key) => _emptyBundles.Add(key);
 
-    public TestGame Boot(bool editor)
+    public TestGame Boot(bool editor) => ExpectNoGameElements(BootContent(editor));
+
+    /// <summary>
+    /// A game without the shipped elements has no level host, player or level objects: the start-up
+    /// asks for each and logs that it is missing.
+    /// </summary>
+    public static TestGame ExpectNoGameElements(TestGame game)
+    {
+        game.ExpectError("no template named 'GameLevel'");
+        game.ExpectError("no template named 'Player_1'");
+        game.ExpectError("no template named '1'");
+        game.ExpectError("Level 1: there is no level object to play");
+        return game;
+    }
+
+    private TestGame BootContent(bool editor)
     {
         if (editor)
             return TestGame.Boot(Data, o => o with { EditorMode = true, EditorDataDirectory = Content });

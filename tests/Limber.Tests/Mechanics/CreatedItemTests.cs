@@ -36,7 +36,7 @@ public sealed class CreatedItemTests : IDisposable
         using var game = _content.Boot(editor: false);
         var hosts = new List<Node>();
 
-        Items.CreateItem("Host", hosts.Add);
+        Items.CreateItem("Host", n => hosts.Add(n!));
         Assert.Empty(hosts);
         ElementContent.RunUntilLoaded(game);
 
@@ -60,9 +60,9 @@ public sealed class CreatedItemTests : IDisposable
         ElementContent.RunUntilLoaded(game);
         var made = new List<Node>();
 
-        Items.CreateItem("Ball", "Balls", made.Add, single: false);
-        Items.CreateItem("Ball", "Balls", made.Add, single: false);
-        Items.CreateItem("Ball", "Balls", made.Add, single);
+        Items.CreateItem("Ball", "Balls", n => made.Add(n!), single: false);
+        Items.CreateItem("Ball", "Balls", n => made.Add(n!), single: false);
+        Items.CreateItem("Ball", "Balls", n => made.Add(n!), single);
 
         Assert.Equal(3, made.Distinct().Count());
         Assert.Equal(made[^kept..], Items.GetItemList("Balls"));
@@ -82,5 +82,25 @@ public sealed class CreatedItemTests : IDisposable
         Assert.Same(Items.ItemParent, again!.Parent);
         Assert.True(again.ActiveInHierarchy);
         Assert.Equal([again], Items.GetItemList("Other"));
+    }
+
+    [Theory]
+    [InlineData(false)] // asked for while the templates load
+    [InlineData(true)] // asked for after they have all loaded
+    public void An_item_of_a_template_that_does_not_exist_is_logged_by_name_each_time_and_answered_with_nothing(bool afterLoading)
+    {
+        using var game = _content.Boot(editor: false);
+        game.ExpectError("no template named 'Ghost'");
+        if (afterLoading) ElementContent.RunUntilLoaded(game);
+        var answers = new List<Node?>();
+
+        Items.CreateItem("Ghost", "Ghosts", answers.Add, single: true);
+        Items.CreateSingleItem("Ghost", Items.ItemParent, answers.Add);
+        ElementContent.RunUntilLoaded(game);
+
+        Assert.Equal([null, null], answers);
+        Assert.Equal(2, game.Log.Errors.Count(e => e.Contains("no template named 'Ghost'")));
+        Assert.Empty(Items.GetItemList("Ghosts"));
+        Assert.Empty(Items.GetItemList("Ghost"));
     }
 }

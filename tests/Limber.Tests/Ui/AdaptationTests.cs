@@ -77,6 +77,31 @@ public sealed class AdaptationTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 1280)]
+    [InlineData(720, 0)]
+    public void A_screen_with_no_area_leaves_the_adapted_elements_as_they_were_and_they_fit_again_when_it_comes_back(int width, int height)
+    {
+        var (game, background, top, bottom) = Layout(720, 1280);
+        using (game)
+        {
+            game.Backend.Resize(width, height);
+            game.Step(2);
+
+            Assert.Equal((720f, 1280f), (Gui.screenWidth, Gui.screenHeight));
+            Assert.Equal(1280f, background.Height, 0.01f);
+            Assert.Equal(new Vector3(30, 1200, 2), top.Transform.Position, new Vector3Comparer());
+
+            game.Backend.Resize(1080, 2340);
+            game.Step();
+
+            Assert.Equal(1560f, background.Height, 0.01f);
+            Assert.Equal(new Vector3(30, 1340, 2), top.Transform.Position, new Vector3Comparer());
+            Assert.Equal(new Vector3(30, -1340, 2), bottom.Transform.Position, new Vector3Comparer());
+        }
+    }
+
     [Fact]
     public void A_destroyed_element_leaves_the_registry_and_is_not_adapted_again()
     {

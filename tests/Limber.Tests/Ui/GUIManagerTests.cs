@@ -130,7 +130,7 @@ public sealed class GUIManagerTests : IDisposable
     [Fact]
     public void Show_requests_while_the_template_is_loading_get_their_callbacks_once_it_arrives()
     {
-        var handed = new List<(string Who, Node Node)>();
+        var handed = new List<(string Who, Node? Node)>();
 
         Gui.ShowGUIBase(Probe, n => handed.Add(("first", n)));
         Gui.ShowGUIBase(Probe, n => handed.Add(("second", n)));
@@ -157,31 +157,28 @@ public sealed class GUIManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("MissingGUI", "LoadAssetBundle Fail!", "MissingGUI.prefab")]
-    [InlineData("BrokenGUI", "GUILoadAssetBundleError Sources/Prefab/GUI/BrokenGUI.prefab", "BrokenGUI.prefab")]
-    public void A_window_whose_template_does_not_load_is_reported_once_and_later_requests_neither_load_nor_show(
-        string name, string report, string file)
+    [InlineData("MissingGUI")]
+    [InlineData("BrokenGUI")]
+    public void A_window_whose_template_does_not_load_is_reported_at_each_request_and_every_caller_is_answered_with_nothing(string name)
     {
-        _game.ExpectError(file);
-        var called = 0;
+        var report = $"GUILoadAssetBundleError Sources/Prefab/GUI/{name}.prefab";
+        _game.ExpectError(name + ".prefab");
+        var answers = new List<Node?>();
+        int Reports() => _game.Log.Errors.Count(e => e.Contains(report));
 
-        Gui.ShowGUIBase(name, _ => called++);
-        _game.Step(5);
-        var reported = _game.Log.Errors.Where(e => e.Contains(file)).ToList();
-        Assert.Single(reported, e => e.Contains(report));
+        Gui.ShowGUIBase(name, answers.Add);
+        Gui.ShowGUIBase(name, answers.Add);
+        _game.RunUntil(() => answers.Count == 2, "both waiting callers answered");
+        Assert.Equal(1, Reports());
 
-        Gui.ShowGUIBase(name, _ => called++);
-        Gui.ShowGUI(name, _ => called++);
-        _game.Step(5);
+        Gui.ShowGUI(name, answers.Add);
+        _game.RunUntil(() => answers.Count == 3, "the caller asking again answered");
 
-        // Nothing fetched the template again: a second fetch would have reported it again.
-        Assert.Equal(reported, _game.Log.Errors.Where(e => e.Contains(file)));
-        Assert.Equal(0, called);
+        Assert.Equal(2, Reports());
+        Assert.All(answers, Assert.Null);
         Assert.Null(Gui.GetNodeBase(name));
         Assert.False(Gui.IsGUIShow(name, true));
         Assert.False(Gui.GUIIsShow(name, true));
-        Assert.True(Gui.loadMarkDic[name]);
-        Assert.Equal(name, Gui.history[^1]);
     }
 
     [Fact]

@@ -73,12 +73,14 @@ public sealed class GmPanelTests
     }
 
     [Fact]
-    public void Go_to_level_with_the_field_empty_sets_level_0()
+    public void Go_to_level_with_the_field_empty_goes_to_the_first_level()
     {
         using var game = OpenPanel();
         game.Click(Game("SetLevel"));
-        Assert.Equal(0, SC.GetC<LevelManager>()!.GetLevelI());
-        Assert.Equal(-1, SC.GetC<RoleData>()!.GetRoleData(StoreKey.Level, null)!.AsInt);
+        // Level 0 is not one of the game's levels: it is brought into the list, as a saved one would be.
+        Assert.Equal(LevelManager.FirstLevel, SC.GetC<LevelManager>()!.GetLevelI());
+        Assert.Equal(LevelManager.FirstLevel - 1, SC.GetC<RoleData>()!.GetRoleData(StoreKey.Level, null)!.AsInt);
+        Assert.True(game.Log.Contains("The saved level 0 is not one of the game's levels"));
     }
 
     [Fact]

@@ -17,10 +17,15 @@ public sealed class MyShowPanel : MyFsmStateAction
 
     /// <summary>
     /// Shows the in-level window (a hidden one too: a level hides it before its result), then the panel.
-    /// The window answers at once when it is loaded, else once it has arrived.
+    /// The window answers at once when it is loaded, else once it has arrived; a level whose window
+    /// cannot be loaded could never be answered, so it goes back to the lobby.
     /// </summary>
     public void ShowGamePanel(string panelName) =>
-        SC.GetC<GUIManager>()!.ShowGUI(GUIStringAdd.GameGUI, node => Hand(node.GetComponent<GameGUI>()?.ShowPanel(panelName)));
+        SC.GetC<GUIManager>()!.ShowGUI(GUIStringAdd.GameGUI, node =>
+        {
+            if (node is null) SC.GetC<BattleManager>()!.AbandonLevel($"the window {GUIStringAdd.GameGUI} cannot be shown");
+            else Hand(node.GetComponent<GameGUI>()?.ShowPanel(panelName));
+        });
 
     private void Hand(LevelPanelComponent? panel)
     {

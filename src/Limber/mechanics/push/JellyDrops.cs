@@ -45,6 +45,7 @@ public sealed class JellyDrops : Component
     private float _clock;
     private float _depth;
     private int _dropped;
+    private bool _begun;
 
     /// <summary>The squash of each drop so far, in cm.</summary>
     public readonly List<float> Squashes = [];
@@ -66,7 +67,18 @@ public sealed class JellyDrops : Component
         Controls.Wire(_drop, Drop);
     }
 
-    protected override void Start()
+    /// <summary>Each showing is a new round of drops: the panel may come back for the level played again.</summary>
+    protected override void OnEnabled()
+    {
+        _begun = false;
+        _phase = Phase.Hanging;
+        _dropped = 0;
+        Squashes.Clear();
+        BestCm = 0f;
+    }
+
+    /// <summary>Finds the level's cushion and ball (placed before the panel's first frame) and starts aiming; without them the level goes on.</summary>
+    private void Begin()
     {
         var items = SC.GetC<ItemManager>()!;
         _cushion = First(items, CushionItem)?.GetComponentInChildren<PushMe>();
@@ -75,6 +87,7 @@ public sealed class JellyDrops : Component
         {
             Log.Error($"{nameof(JellyDrops)}: the level placed no {CushionItem} with a {nameof(PushMe)} or no {BallItem} with a {nameof(Rigidbody)}");
             _phase = Phase.Done;
+            _clock = 0f;
             return;
         }
         _pushPoint = _cushion.HitCubes.Count > 0 ? _cushion.HitCubes[0].Transform : null;
@@ -106,20 +119,25 @@ public sealed class JellyDrops : Component
 
     protected override void Update()
     {
-        if (_cushion is null || _ball is null) return;
+        if (!_begun)
+        {
+            _begun = true;
+            Begin();
+        }
+        if (_phase != Phase.Done && (_cushion is null || _ball is null)) return;
         var dt = GameLoop.Current.Clock.DeltaTime;
         _clock += dt;
         switch (_phase)
         {
             case Phase.Aiming:
                 Offset = SwayWidth * MathF.Sin(_clock * MathF.Tau / SwaySeconds);
-                _ball.Transform.Position = Above(Offset);
+                _ball!.Transform.Position = Above(Offset);
                 break;
             case Phase.Falling when Landed() || _clock > 3f:
                 SoundManager.Play(SoundName.Drop);
                 SoundManager.Play(SoundName.Squish);
                 // The first landing starts the cushion by its own collision; later ones are started here.
-                if (!_cushion.mbEffect) _cushion.SetPower();
+                if (!_cushion!.mbEffect) _cushion.SetPower();
                 _phase = Phase.Squashing;
                 _clock = 0f;
                 _depth = 0f;

@@ -22,7 +22,7 @@ public sealed class WeighScale : Component
 
     private const string Owner = nameof(WeighScale);
 
-    private readonly ScaleNeedle _needle = new();
+    private ScaleNeedle _needle = new();
     private readonly Image?[] _bars = new Image?[WeighInData.HistoryLength];
     private readonly float[] _heights = new float[WeighInData.HistoryLength];
     private HoldPad? _pad;
@@ -54,8 +54,10 @@ public sealed class WeighScale : Component
         Controls.Wire(_ok, () => SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, true));
     }
 
-    protected override void Start()
+    /// <summary>Each showing is a new weigh-in: the panel may come back for the level played again.</summary>
+    protected override void OnEnabled()
     {
+        _needle = new ScaleNeedle();
         _weightKg = WeighInData.WeightKg();
         Readings = WeighInData.History();
         _ok?.Node.SetActive(false);
