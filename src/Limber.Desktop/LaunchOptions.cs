@@ -1,4 +1,5 @@
 using System.Globalization;
+using Limber.Core;
 using Limber.Engine.Platform;
 using Limber.I18n;
 using Limber.Engine.Runtime;
@@ -21,6 +22,7 @@ public sealed record LaunchOptions
           --seed N             seed the game's random numbers
           --autoplay           play by itself through the buttons (with --headless)
           --lang NAME          play in this language for this run (English, Chinese, ...)
+          --msaa N             multisampling of the window: 0, 2 or 4 (default: the settings file's, 4)
           --help               show this text
 
         """;
@@ -35,6 +37,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? Language { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The window's multisampling when given; the settings file's otherwise.</summary>
+    public int? Msaa { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -86,6 +90,10 @@ public sealed record LaunchOptions
                     if (Value() is { } language)
                         options = options with { Language = LanguageName(language, ref problem) };
                     break;
+                case "--msaa":
+                    if (Value() is { } msaa)
+                        options = options with { Msaa = Samples(msaa, ref problem) };
+                    break;
                 case "--log-level":
                     if (Value() is { } level)
                         options = options with { LogLevel = Level(level, ref problem) };
@@ -122,6 +130,13 @@ public sealed record LaunchOptions
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
             return value;
         problem = $"--seed needs a whole number, not '{text}'";
+        return 0;
+    }
+
+    private static int Samples(string text, ref string? problem)
+    {
+        if (BuildSettings.TryParseMsaa(text, out var samples)) return samples;
+        problem = $"--msaa is 0, 2 or 4, not '{text}'";
         return 0;
     }
 

@@ -37,7 +37,7 @@ catch (InvalidDataException e)
 IBackend backend;
 try
 {
-    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(GameBoot.Window);
+    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(GameBoot.Window with { Msaa = options.Msaa ?? BuildSettings.Current.Msaa });
 }
 catch (InvalidOperationException e)
 {

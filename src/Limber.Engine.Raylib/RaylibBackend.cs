@@ -42,7 +42,9 @@ public sealed class RaylibBackend : IBackend
         _design = settings.DesignSize;
         if (!Display.Available) throw new InvalidOperationException(Display.MissingMessage);
         RaylibLog.Attach();
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (settings.Msaa == 4) flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
         Rl.InitWindow(width, height, settings.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened; see the log for raylib's reason");
         Rl.SetWindowMinSize(MinWidth, MinHeight);

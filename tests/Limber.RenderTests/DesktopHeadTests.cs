@@ -21,10 +21,22 @@ public sealed class DesktopHeadTests : IDisposable
         Assert.DoesNotContain("raylib", output, StringComparison.Ordinal);
     }
 
-    private (int Code, string Output, string Errors) RunHeadWithoutDisplay()
+    [Theory]
+    [InlineData("3")]
+    [InlineData("four")]
+    public void A_multisampling_other_than_0_2_or_4_exits_with_code_2_and_names_the_choices(string samples)
+    {
+        var (code, _, errors) = RunHeadWithoutDisplay("--msaa", samples);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"--msaa is 0, 2 or 4, not '{samples}'", errors, StringComparison.Ordinal);
+    }
+
+    private (int Code, string Output, string Errors) RunHeadWithoutDisplay(params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(HeadPath());
+        foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["XDG_STATE_HOME"] = _state;
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");

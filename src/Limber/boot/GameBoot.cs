@@ -20,13 +20,16 @@ public static class GameBoot
     /// <summary>The canvas every window and layout is designed for.</summary>
     public static readonly Vector2 DesignSize = new(720, 1280);
 
-    /// <summary>The window's settings: the fonts come from the folder beside the executable.</summary>
+    /// <summary>The window's settings: the fonts come from the folder beside the executable, the multisampling from the settings file.</summary>
     public static WindowSettings Window
     {
         get
         {
             var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
-            return new WindowSettings(WindowTitle, Path.Combine(fonts, BodyFontFile), Path.Combine(fonts, TitleFontFile), DesignSize);
+            return new WindowSettings(WindowTitle, Path.Combine(fonts, BodyFontFile), Path.Combine(fonts, TitleFontFile), DesignSize)
+            {
+                Msaa = BuildSettings.Current.Msaa,
+            };
         }
     }
 
