@@ -109,8 +109,13 @@ public sealed class RaylibBackend : IBackend
     private void Draw(CanvasDrawList canvas)
     {
         var background = Camera.Main?.Background ?? Color.Black;
-        Rl.ClearBackground(CanvasPainter.ToRaylib(Color.Lerp(background, Color.Black, BarShade)));
-        Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, CanvasPainter.ToRaylib(background));
+        if (_box.Width == Rl.GetScreenWidth() && _box.Height == Rl.GetScreenHeight())
+            Rl.ClearBackground(CanvasPainter.ToRaylib(background));
+        else
+        {
+            Rl.ClearBackground(CanvasPainter.ToRaylib(Color.Lerp(background, Color.Black, BarShade)));
+            Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, CanvasPainter.ToRaylib(background));
+        }
         if (Camera.Main is { } camera)
             _scene.Paint(camera, new RectInt(_box.X, Rl.GetRenderHeight() - _box.Y - _box.Height, _box.Width, _box.Height),
                 Rl.GetRenderWidth(), Rl.GetRenderHeight());
