@@ -22,7 +22,8 @@ public sealed class FirstScreenRenderTests : IDisposable
         using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = _folder, Seed = 1 });
-            loop.Run(30);
+            var gui = SC.GetC<GUIManager>()!;
+            RenderFrames.Until(loop, () => gui.GUIIsShow(GUIManager.LoadingGUIName, true), "the loading window");
             Assert.Equal((540, 960), (backend.ScreenWidth, backend.ScreenHeight));
             Assert.True(backend.SaveScreenshot(path));
         }

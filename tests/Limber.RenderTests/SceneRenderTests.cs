@@ -97,7 +97,7 @@ public sealed class SceneRenderTests : IDisposable
         {
             var loop = new GameLoop(backend);
             Build(scene);
-            loop.Run(3);
+            RenderFrames.Until(loop, () => MeshRenderer.Live.Count > 0 && Camera.Main is not null, "the scene's meshes");
             Assert.True(backend.SaveScreenshot(path));
         }
         return Screenshot.Load(path);
