@@ -3,7 +3,7 @@ using Limber.Bench;
 // Plain benchmarks: each prints one row. Run with: dotnet run -c Release --project bench/Limber.Bench
 // The window rows start this program again with --screen for the game's side of a comparison.
 if (args.Length > 0 && args[0] == "--screen") return WindowScreen.Run(args[1..]);
-// Words on the command line pick groups of rows (core, yoga, jelly, window); none runs them all.
+// Words on the command line pick groups of rows (core, yoga, jelly, start, window); none runs them all.
 var rows = new (string Group, Func<BenchRow> Run)[]
 {
     ("core", GameBenchmarks.BootToFirstFrame),
@@ -16,7 +16,7 @@ var rows = new (string Group, Func<BenchRow> Run)[]
     ("yoga", YogaBenchmarks.HeadlessFrame),
     ("yoga", YogaBenchmarks.WindowFrame),
     ("jelly", JellyBenchmarks.SquashFrame),
-    ("window", WindowBenchmarks.ColdStart),
+    ("start", WindowBenchmarks.ColdStart),
     ("window", () => WindowBenchmarks.Frame(WindowScreen.Lobby, "lobby")),
     ("window", () => WindowBenchmarks.Frame(WindowScreen.YogaDrag, "yoga drag")),
     ("window", () => WindowBenchmarks.Frame(WindowScreen.Jog, "jog")),

@@ -77,7 +77,7 @@ public sealed class RaylibBackend : IBackend
         _lastCanvas = canvas;
         _design = loop.DesignSize;
         _text.Refresh();
-        _textures.BeginFrame();
+        _textures.BeginFrame(deferMipmaps: !loop.Interactive);
         Rl.BeginDrawing();
         Draw(canvas);
         if (_screenshotRequested)

@@ -53,6 +53,12 @@ public sealed class GameLoop
     public StateMachineRunner StateMachineRunner { get; }
     public PhysicsWorld PhysicsWorld { get; }
 
+    /// <summary>
+    /// False while the game starts up: until it takes input, work that can wait (a backend's texture
+    /// mipmaps) waits. A loop is interactive unless its host says otherwise.
+    /// </summary>
+    public bool Interactive { get; set; } = true;
+
     /// <summary>The canvas the layout is designed for; the drawn canvas keeps its width.</summary>
     public Vector2 DesignSize { get; set; } = DefaultDesignSize;
 

@@ -44,7 +44,8 @@ public static class GameBoot
     {
         NameAppFolders();
         SC.Reset();
-        var loop = new GameLoop(backend) { DesignSize = DesignSize };
+        // The loading window makes it interactive when it closes.
+        var loop = new GameLoop(backend) { DesignSize = DesignSize, Interactive = false };
         FirstScene.Build(options);
         return loop;
     }

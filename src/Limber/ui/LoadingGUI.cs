@@ -81,7 +81,12 @@ public sealed class LoadingGUI : BaseGUI
         action?.Invoke();
     }
 
-    protected override void OnDisabled() => RunWhenReady();
+    protected override void OnDisabled()
+    {
+        // From here on the game takes input: what waited for that may start.
+        GameLoop.Current.Interactive = true;
+        RunWhenReady();
+    }
 
     protected override void Update()
     {
