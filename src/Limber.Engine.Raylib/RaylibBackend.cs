@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IBackend
     private readonly CanvasPainter _painter;
     private readonly ScenePainter _scene;
     private readonly bool _audio;
+    private readonly MultisampleTarget? _multisample;
     private Vector2 _design;
     private Letterbox _box;
     private CanvasDrawList? _lastCanvas;
@@ -51,6 +52,7 @@ public sealed class RaylibBackend : IBackend
         Rl.SetExitKey(KeyboardKey.Null);
         // Also caps the frame rate where the driver ignores vsync; 0 (an unknown rate) leaves it free.
         Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
+        if (settings.Msaa is > 0 and not 4) _multisample = MultisampleTarget.TryCreate(settings.Msaa);
         _audio = OpenAudio();
         _text = new CanvasText(new CanvasFonts(settings.BodyFontPath, settings.TitleFontPath));
         _painter = new CanvasPainter(_text, new SpritePainter(_textures));
@@ -80,6 +82,7 @@ public sealed class RaylibBackend : IBackend
         _textures.BeginFrame(deferMipmaps: !loop.Interactive);
         Rl.BeginDrawing();
         Draw(canvas);
+        _multisample?.Resolve();
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
@@ -95,6 +98,7 @@ public sealed class RaylibBackend : IBackend
         if (_lastCanvas is null) return false;
         Rl.BeginDrawing();
         Draw(_lastCanvas);
+        _multisample?.Resolve();
         var saved = ScreenCapture.SaveDrawnFrame(path);
         Rl.EndDrawing();
         return saved;
@@ -108,6 +112,7 @@ public sealed class RaylibBackend : IBackend
 
     private void Draw(CanvasDrawList canvas)
     {
+        _multisample?.Begin();
         var background = Camera.Main?.Background ?? Color.Black;
         if (_box.Width == Rl.GetScreenWidth() && _box.Height == Rl.GetScreenHeight())
             Rl.ClearBackground(CanvasPainter.ToRaylib(background));
@@ -153,6 +158,7 @@ public sealed class RaylibBackend : IBackend
         _text.Dispose();
         _textures.Dispose();
         _scene.Dispose();
+        _multisample?.Dispose();
         if (_audio) Rl.CloseAudioDevice();
         Rl.CloseWindow();
     }
