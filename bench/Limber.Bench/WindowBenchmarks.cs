@@ -47,10 +47,9 @@ public static class WindowBenchmarks
         var name = $"{what} frame (game / bare)";
         if (!Display.Available) return BenchRow.Skipped(name, Display.MissingMessage);
         var (game, bare) = Both(screen);
-        // Processor time of every thread, the software renderer's among them: on a busy machine it wavers far less than wall time.
-        return new BenchRow(name, game.CpuMicros / bare.CpuMicros, "x",
-            $"processor time per frame: game {game.CpuMicros:0} µs, bare raylib drawing the same dump {bare.CpuMicros:0} µs; wall {game.Micros:0} / {bare.Micros:0} µs "
-            + $"(medians of {Rounds} turns of {Frames} frames, MSAA {Msaa} both; target <= 0.8)");
+        return new BenchRow(name, game.Micros / bare.Micros, "x",
+            $"game {game.Micros:0} µs, bare raylib drawing the same dump {bare.Micros:0} µs per frame; processor time {game.CpuMicros:0} / {bare.CpuMicros:0} µs "
+            + $"(medians of {Rounds} turns of {Frames} frames, MSAA {Msaa} both, the software renderer on one thread; target <= 0.8)");
     }
 
     public static BenchRow YogaPeakRss()
@@ -76,8 +75,8 @@ public static class WindowBenchmarks
         var dump = Path.Combine(Path.GetTempPath(), $"limber-bench-{screen}.frame");
         var frames = Frames.ToString(CultureInfo.InvariantCulture);
         var msaa = Msaa.ToString(CultureInfo.InvariantCulture);
-        var game = Figures.Parse(Output(Assembly.GetExecutingAssembly().Location, "--screen", screen, msaa, dump, frames));
-        var bare = Figures.Parse(Output(Program("BareRaylib"), "replay", dump, frames, msaa));
+        var game = Figures.Parse(Output(Assembly.GetExecutingAssembly().Location, OneRenderThread, "--screen", screen, msaa, dump, frames));
+        var bare = Figures.Parse(Output(Program("BareRaylib"), OneRenderThread, "replay", dump, frames, msaa));
         File.Delete(dump);
         return (game, bare);
     }
@@ -99,9 +98,17 @@ public static class WindowBenchmarks
             (long)WindowBenchmarks.Median([.. runs.Select(r => (double)r.RssKb)]));
     }
 
-    private static string Output(string program, params string[] args)
+    /// <summary>
+    /// Mesa's software renderer spreads a frame over every core; on a busy machine how many it gets swings
+    /// its wall time both ways. On one thread a frame's wall time is the work of drawing it, on both sides.
+    /// </summary>
+    private static readonly Dictionary<string, string> OneRenderThread = new() { ["LP_NUM_THREADS"] = "1" };
+
+    private static string Output(string program, Dictionary<string, string> environment, params string[] args)
     {
-        using var process = Process.Start(Start(program, args))!;
+        var start = Start(program, args);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();

@@ -17,8 +17,9 @@ namespace Limber.Engine.Raylib;
 /// vertices go up unchanged and each model matrix ends with the flip, the camera's eye, target and up
 /// are flipped, and so are the light direction and the eye for the fog. The mirror applies to the world
 /// and the camera alike, so the picture and each triangle's on-screen winding stay as they were.
-/// Opaque surfaces without a texture go first, nearest first, with the shader that tests no alpha, so the
-/// depth test spares the pixels they hide; textured or see-through ones follow in the order they came alive.
+/// Opaque surfaces without a texture go first, nearest first, unblended, with the shader that tests no
+/// alpha, so the depth test spares the pixels they hide; textured or see-through ones follow in the order
+/// they came alive.
 /// </summary>
 internal sealed class ScenePainter : IDisposable
 {
@@ -62,7 +63,10 @@ internal sealed class ScenePainter : IDisposable
         var solid = SortSolid(camera, renderers);
         _material.Shader = _shader.Solid;
         _material.Maps[0].Texture = _plain;
+        // Nothing solid is see-through: writing its colour needs no blend with what lies behind.
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < solid; i++) Draw(_solid[i], _solid[i].Mesh!, CanvasPainter.ToRaylib(_solid[i].SurfaceColor));
+        Rlgl.EnableColorBlend();
         Array.Clear(_solid, 0, solid);
         _material.Shader = _shader.Cutout;
         for (var i = 0; i < renderers.Count; i++)
