@@ -49,10 +49,7 @@ internal sealed unsafe class ReplayPainter : IDisposable
     public void Frame()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Colour(_dump.Bars));
-        Raylib.DrawRectangle(_dump.BoxX, _dump.BoxY, _dump.BoxWidth, _dump.BoxHeight, Colour(_dump.Background));
-        Scene();
-        Canvas();
+        Paint();
         Raylib.EndDrawing();
     }
 
@@ -60,15 +57,20 @@ internal sealed unsafe class ReplayPainter : IDisposable
     public void Save(string path)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Colour(_dump.Bars));
-        Raylib.DrawRectangle(_dump.BoxX, _dump.BoxY, _dump.BoxWidth, _dump.BoxHeight, Colour(_dump.Background));
-        Scene();
-        Canvas();
+        Paint();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
+    }
+
+    private void Paint()
+    {
+        Raylib.ClearBackground(Colour(_dump.Bars));
+        Raylib.DrawRectangle(_dump.BoxX, _dump.BoxY, _dump.BoxWidth, _dump.BoxHeight, Colour(_dump.Background));
+        Scene();
+        Canvas();
     }
 
     private void Scene()
