@@ -80,7 +80,7 @@ public sealed class YogaStep
         ? poses.mControlList.Values.FirstOrDefault(i => i.inControl && i.controlImage is { ActiveInHierarchy: true })
         : null;
 
-    private static Vector2 ScreenOf(Node ui)
+    public static Vector2 ScreenOf(Node ui)
     {
         RectTransform.Of(ui).GetCanvasBox(out var center, out _, out _);
         return Canvas.CanvasToScreen(center, ScreenSize, GameLoop.Current.Canvas.CanvasSize);

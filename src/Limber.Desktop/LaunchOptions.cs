@@ -1,4 +1,5 @@
 using System.Globalization;
+using Limber.Core;
 using Limber.Engine.Platform;
 using Limber.I18n;
 using Limber.Engine.Runtime;
@@ -23,6 +24,7 @@ public sealed record LaunchOptions
           --lang NAME          play in this language for this run (English, Chinese, ...)
           --audio on|off       open the sound device or not (default: on, unless LIMBER_AUDIO=off)
           --gm                 show the GM panel (development tools) at start
+          --msaa N             multisampling of the window: 0, 2 or 4 (default: the settings file's, 4)
           --help               show this text
 
         """;
@@ -37,6 +39,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? Language { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The window's multisampling when given; the settings file's otherwise.</summary>
+    public int? Msaa { get; init; }
 
     /// <summary>On or off from the command line; null leaves it to the environment.</summary>
     public bool? Audio { get; init; }
@@ -99,6 +103,10 @@ public sealed record LaunchOptions
                 case "--lang":
                     if (Value() is { } language)
                         options = options with { Language = LanguageName(language, ref problem) };
+                    break;
+                case "--msaa":
+                    if (Value() is { } msaa)
+                        options = options with { Msaa = Samples(msaa, ref problem) };
                     break;
                 case "--log-level":
                     if (Value() is { } level)
@@ -166,6 +174,13 @@ public sealed record LaunchOptions
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
             return value;
         problem = $"--seed needs a whole number, not '{text}'";
+        return 0;
+    }
+
+    private static int Samples(string text, ref string? problem)
+    {
+        if (BuildSettings.TryParseMsaa(text, out var samples)) return samples;
+        problem = $"--msaa is 0, 2 or 4, not '{text}'";
         return 0;
     }
 

@@ -44,7 +44,7 @@ if (StartChecks.Problem(gameOptions, settings) is { } problem)
 IBackend backend;
 try
 {
-    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(GameBoot.Window, audio: options.Audio);
+    backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(GameBoot.Window with { Msaa = options.Msaa ?? BuildSettings.Current.Msaa }, audio: options.Audio);
 }
 catch (InvalidOperationException e)
 {

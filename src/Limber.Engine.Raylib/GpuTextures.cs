@@ -7,7 +7,9 @@ namespace Limber.Engine.Raylib;
 
 /// <summary>
 /// The GPU copies of engine textures: uploaded the first time one is drawn, refreshed when its pixels or
-/// sampling change, and unloaded once it has gone undrawn for a long while.
+/// sampling change, and unloaded once it has gone undrawn for a long while. Until the game takes input,
+/// smooth textures are sampled without mipmaps; their mipmaps are built afterwards, one texture a frame,
+/// so the start-up does not wait for them.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -16,11 +18,17 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private readonly Dictionary<Texture, Upload> _uploads = [];
     private readonly List<Texture> _stale = [];
+    private readonly Queue<Texture> _awaitingMipmaps = new();
+    private bool _deferMipmaps;
     private long _frame;
 
-    public void BeginFrame()
+    /// <param name="deferMipmaps">True while the start-up runs: new smooth textures wait for their mipmaps.</param>
+    public void BeginFrame(bool deferMipmaps)
     {
+        _deferMipmaps = deferMipmaps;
         if (++_frame % SweepEveryFrames == 0) Sweep();
+        if (!deferMipmaps && _awaitingMipmaps.TryDequeue(out var texture) && _uploads.TryGetValue(texture, out var upload) && upload.Smooth)
+            ApplySampling(upload);
     }
 
     public Texture2D Get(Texture texture)
@@ -28,7 +36,12 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (!_uploads.TryGetValue(texture, out var upload))
         {
             upload = new Upload { Gpu = Load(texture), Version = texture.Version, Smooth = texture.Smooth };
-            ApplySampling(upload);
+            if (_deferMipmaps && upload.Smooth)
+            {
+                Rl.SetTextureFilter(upload.Gpu, TextureFilter.Bilinear);
+                _awaitingMipmaps.Enqueue(texture);
+            }
+            else ApplySampling(upload);
             _uploads.Add(texture, upload);
         }
         else if (upload.Version != texture.Version)

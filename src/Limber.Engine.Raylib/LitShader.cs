@@ -7,14 +7,17 @@ using Rl = Raylib_cs.Raylib;
 namespace Limber.Engine.Raylib;
 
 /// <summary>
-/// Our one surface shader: the main texture (white when a material has none) times the surface colour, under a soft directional light (a lambert term wrapped round to the far side
+/// Our surface shader: the main texture (white when a material has none) times the surface colour, under a soft directional light (a lambert term wrapped round to the far side
 /// and squared, so light fades smoothly with no hard terminator)
 /// over an ambient fill, then linear fog by distance from the eye. raylib sets the matrices and the
 /// surface colour ("colDiffuse") for each draw; the light and the fog are set once a frame.
+/// It comes in two variants: <see cref="Cutout"/> samples the texture and drops clear texels;
+/// <see cref="Solid"/>, for opaque surfaces without a texture, does neither, so the renderer keeps its
+/// early depth test and reads no texels.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -37,8 +40,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
+    private const string FragmentBody = """
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec4 tint;
@@ -54,9 +56,13 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef CUTOUT
             vec4 surface = texture(texture0, uv) * colDiffuse * tint;
             // Clear texels leave no depth behind, so a cut-out never hides what lies beyond it.
             if (surface.a < 0.5) discard;
+        #else
+            vec4 surface = colDiffuse * tint;
+        #endif
             float facing = dot(normalize(worldNormal), -lightDirection);
             float wrapped = facing * 0.5 + 0.5;
             float diffuse = wrapped * wrapped;
@@ -67,40 +73,64 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    /// <summary>The variant that drops clear texels.</summary>
+    internal const string FragmentSource = "#version 330\n#define CUTOUT\n" + FragmentBody;
+
+    private const string SolidFragmentSource = "#version 330\n" + FragmentBody;
+
     /// <summary>Fog distances far beyond any scene: no fog.</summary>
     private static readonly Vector2 NoFog = new(1e6f, 2e6f);
 
-    private readonly int _lightDirection, _lightColor, _ambientColor, _eyePosition, _fogColor, _fogRange;
+    private readonly Variant _cutout = new(FragmentSource);
+    private readonly Variant _solid = new(SolidFragmentSource);
 
-    public LitShader()
-    {
-        Shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _lightDirection = Rl.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Rl.GetShaderLocation(Shader, "lightColor");
-        _ambientColor = Rl.GetShaderLocation(Shader, "ambientColor");
-        _eyePosition = Rl.GetShaderLocation(Shader, "eyePosition");
-        _fogColor = Rl.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Rl.GetShaderLocation(Shader, "fogRange");
-    }
-
-    public Shader Shader { get; }
+    public Shader Cutout => _cutout.Shader;
+    public Shader Solid => _solid.Shader;
 
     /// <summary>Sets this frame's light and fog; positions and directions are already in raylib's space.</summary>
     public void SetFrame(Vector3 eye, Light? light, Vector3 lightDirection, Fog? fog)
     {
-        SetVector(_eyePosition, eye);
-        SetVector(_lightDirection, lightDirection);
-        // Without a light every surface shows its own colour, unshaded.
-        SetVector(_lightColor, light is null ? Vector3.Zero : Rgb(light.Color));
-        SetVector(_ambientColor, light is null ? Vector3.One : Rgb(light.Ambient));
-        SetVector(_fogColor, fog is null ? Vector3.Zero : Rgb(fog.Color));
-        var range = fog is null ? NoFog : new Vector2(fog.StartDistance, fog.EndDistance);
-        Rl.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
+        _cutout.SetFrame(eye, light, lightDirection, fog);
+        _solid.SetFrame(eye, light, lightDirection, fog);
     }
 
-    private void SetVector(int location, Vector3 value) => Rl.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+    public void Dispose()
+    {
+        Rl.UnloadShader(_cutout.Shader);
+        Rl.UnloadShader(_solid.Shader);
+    }
+
+    private sealed class Variant
+    {
+        private readonly int _lightDirection, _lightColor, _ambientColor, _eyePosition, _fogColor, _fogRange;
+
+        public Variant(string fragmentSource)
+        {
+            Shader = Rl.LoadShaderFromMemory(VertexSource, fragmentSource);
+            _lightDirection = Rl.GetShaderLocation(Shader, "lightDirection");
+            _lightColor = Rl.GetShaderLocation(Shader, "lightColor");
+            _ambientColor = Rl.GetShaderLocation(Shader, "ambientColor");
+            _eyePosition = Rl.GetShaderLocation(Shader, "eyePosition");
+            _fogColor = Rl.GetShaderLocation(Shader, "fogColor");
+            _fogRange = Rl.GetShaderLocation(Shader, "fogRange");
+        }
+
+        public Shader Shader { get; }
+
+        public void SetFrame(Vector3 eye, Light? light, Vector3 lightDirection, Fog? fog)
+        {
+            SetVector(_eyePosition, eye);
+            SetVector(_lightDirection, lightDirection);
+            // Without a light every surface shows its own colour, unshaded.
+            SetVector(_lightColor, light is null ? Vector3.Zero : Rgb(light.Color));
+            SetVector(_ambientColor, light is null ? Vector3.One : Rgb(light.Ambient));
+            SetVector(_fogColor, fog is null ? Vector3.Zero : Rgb(fog.Color));
+            var range = fog is null ? NoFog : new Vector2(fog.StartDistance, fog.EndDistance);
+            Rl.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
+        }
+
+        private void SetVector(int location, Vector3 value) => Rl.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+    }
 
     private static Vector3 Rgb(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
-
-    public void Dispose() => Rl.UnloadShader(Shader);
 }

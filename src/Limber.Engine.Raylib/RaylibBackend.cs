@@ -35,6 +35,7 @@ public sealed class RaylibBackend : IBackend
     private readonly CanvasPainter _painter;
     private readonly ScenePainter _scene;
     private readonly RaylibAudio _audio;
+    private readonly MultisampleTarget? _multisample;
     private Vector2 _design;
     private Letterbox _box;
     private CanvasDrawList? _lastCanvas;
@@ -50,13 +51,16 @@ public sealed class RaylibBackend : IBackend
         _design = settings.DesignSize;
         if (!Display.Available) throw new InvalidOperationException(Display.MissingMessage);
         RaylibLog.Attach();
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (settings.Msaa == 4) flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
         Rl.InitWindow(width, height, settings.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened; see the log for raylib's reason");
         Rl.SetWindowMinSize(MinWidth, MinHeight);
         Rl.SetExitKey(KeyboardKey.Null);
         // Also caps the frame rate where the driver ignores vsync; 0 (an unknown rate) leaves it free.
         Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
+        if (settings.Msaa is > 0 and not 4) _multisample = MultisampleTarget.TryCreate(settings.Msaa);
         _audio = new RaylibAudio((audio ?? AudioWantedByEnvironment()) && OpenAudio());
         _text = new CanvasText(new CanvasFonts(settings.BodyFontPath, settings.TitleFontPath));
         _painter = new CanvasPainter(_text, new SpritePainter(_textures));
@@ -98,9 +102,10 @@ public sealed class RaylibBackend : IBackend
         _lastCanvas = canvas;
         _design = loop.DesignSize;
         _text.Refresh();
-        _textures.BeginFrame();
+        _textures.BeginFrame(deferMipmaps: !loop.Interactive);
         Rl.BeginDrawing();
         Draw(canvas);
+        _multisample?.Resolve();
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
@@ -116,6 +121,7 @@ public sealed class RaylibBackend : IBackend
         if (_lastCanvas is null) return false;
         Rl.BeginDrawing();
         Draw(_lastCanvas);
+        _multisample?.Resolve();
         var saved = ScreenCapture.SaveDrawnFrame(path);
         Rl.EndDrawing();
         return saved;
@@ -131,9 +137,15 @@ public sealed class RaylibBackend : IBackend
 
     private void Draw(CanvasDrawList canvas)
     {
+        _multisample?.Begin();
         var background = Camera.Main?.Background ?? Color.Black;
-        Rl.ClearBackground(CanvasPainter.ToRaylib(Color.Lerp(background, Color.Black, BarShade)));
-        Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, CanvasPainter.ToRaylib(background));
+        if (_box.Width == Rl.GetScreenWidth() && _box.Height == Rl.GetScreenHeight())
+            Rl.ClearBackground(CanvasPainter.ToRaylib(background));
+        else
+        {
+            Rl.ClearBackground(CanvasPainter.ToRaylib(Color.Lerp(background, Color.Black, BarShade)));
+            Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, CanvasPainter.ToRaylib(background));
+        }
         if (Camera.Main is { } camera)
             _scene.Paint(camera, new RectInt(_box.X, Rl.GetRenderHeight() - _box.Y - _box.Height, _box.Width, _box.Height),
                 Rl.GetRenderWidth(), Rl.GetRenderHeight());
@@ -173,6 +185,7 @@ public sealed class RaylibBackend : IBackend
         _text.Dispose();
         _textures.Dispose();
         _scene.Dispose();
+        _multisample?.Dispose();
         var audioOpen = _audio.Ready;
         _audio.Dispose();
         if (audioOpen) Rl.CloseAudioDevice();

@@ -48,6 +48,8 @@ internal static unsafe class RaylibLog
             if (message.StartsWith(CapturePrefix, StringComparison.Ordinal) && message.EndsWith(CaptureSuffix, StringComparison.Ordinal))
                 _strayScreenshot = message[CapturePrefix.Length..^CaptureSuffix.Length];
             Log.Write(ToLevel((TraceLogLevel)level), "raylib: " + message);
+            // raylib ends the process (exit code 1) right after a fatal line: say why where a host will see it.
+            if ((TraceLogLevel)level == TraceLogLevel.Fatal) Console.Error.WriteLine("[FATAL] raylib: " + message);
         }
         catch (Exception e)
         {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Limber.Engine.Rendering;
 using Limber.Engine.Scene;
 using Raylib_cs;
+using Color = Limber.Engine.Rendering.Color;
+using Mesh = Limber.Engine.Rendering.Mesh;
 using Rl = Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
 
@@ -15,6 +17,9 @@ namespace Limber.Engine.Raylib;
 /// vertices go up unchanged and each model matrix ends with the flip, the camera's eye, target and up
 /// are flipped, and so are the light direction and the eye for the fog. The mirror applies to the world
 /// and the camera alike, so the picture and each triangle's on-screen winding stay as they were.
+/// Opaque surfaces without a texture go first, nearest first, unblended, with the shader that tests no
+/// alpha, so the depth test spares the pixels they hide; textured or see-through ones follow in the order
+/// they came alive.
 /// </summary>
 internal sealed class ScenePainter : IDisposable
 {
@@ -25,12 +30,14 @@ internal sealed class ScenePainter : IDisposable
     private readonly GpuTextures _textures;
     private readonly Texture2D _plain;
     private RlMaterial _material;
+    private MeshRenderer[] _solid = new MeshRenderer[64];
+    private float[] _depths = new float[64];
 
     public unsafe ScenePainter(GpuTextures textures)
     {
         _textures = textures;
         _material = Rl.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _shader.Cutout;
         _plain = _material.Maps[0].Texture;
     }
 
@@ -54,14 +61,23 @@ internal sealed class ScenePainter : IDisposable
         var light = Light.Main;
         _shader.SetFrame(eye, light, light is null ? -Vector3.UnitY : Flip(light.Direction), Fog.Current);
         var renderers = MeshRenderer.Live;
+        var solid = SortSolid(camera, renderers);
+        _material.Shader = _shader.Solid;
+        _material.Maps[0].Texture = _plain;
+        // Nothing solid is see-through: writing its colour needs no blend with what lies behind.
+        Rlgl.DisableColorBlend();
+        for (var i = 0; i < solid; i++) Draw(_solid[i], _solid[i].Mesh!, CanvasPainter.ToRaylib(_solid[i].SurfaceColor));
+        Rlgl.EnableColorBlend();
+        Array.Clear(_solid, 0, solid);
+        _material.Shader = _shader.Cutout;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!renderer.Visible || renderer.Mesh is not { } mesh || !Sees(camera, renderer.Node)) continue;
-            _material.Maps[0].Color = CanvasPainter.ToRaylib(renderer.SurfaceColor);
+            var colour = renderer.SurfaceColor;
+            if (IsSolid(renderer, mesh, colour)) continue;
             _material.Maps[0].Texture = renderer.Material.MainTexture is { } texture ? _textures.Get(texture) : _plain;
-            // System.Numerics multiplies row vectors; raylib wants the transposed, column-vector form.
-            Rl.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld * FlipZ));
+            Draw(renderer, mesh, CanvasPainter.ToRaylib(colour));
         }
 
         _material.Maps[0].Texture = _plain;
@@ -71,6 +87,40 @@ internal sealed class ScenePainter : IDisposable
         Rlgl.SetMatrixModelView(modelview);
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
+
+    private unsafe void Draw(MeshRenderer renderer, Mesh mesh, Raylib_cs.Color colour)
+    {
+        _material.Maps[0].Color = colour;
+        // System.Numerics multiplies row vectors; raylib wants the transposed, column-vector form.
+        Rl.DrawMesh(_meshes.Get(mesh), _material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld * FlipZ));
+    }
+
+    /// <summary>Gathers the seen opaque untextured renderers into <see cref="_solid"/>, nearest the camera first; how many.</summary>
+    private int SortSolid(Camera camera, IReadOnlyList<MeshRenderer> renderers)
+    {
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var count = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.Visible || renderer.Mesh is not { } mesh || !Sees(camera, renderer.Node) || !IsSolid(renderer, mesh, renderer.SurfaceColor)) continue;
+            if (count == _solid.Length)
+            {
+                Array.Resize(ref _solid, count * 2);
+                Array.Resize(ref _depths, count * 2);
+            }
+            _solid[count] = renderer;
+            _depths[count] = Vector3.Dot(renderer.Transform.LocalToWorld.Translation - eye, forward);
+            count++;
+        }
+        Array.Sort(_depths, _solid, 0, count);
+        return count;
+    }
+
+    /// <summary>No texture, no vertex colours and a colour with no see-through: nothing it draws is clear or blended.</summary>
+    private static bool IsSolid(MeshRenderer renderer, Mesh mesh, Color colour) =>
+        renderer.Material.MainTexture is null && mesh.Colors is null && colour.A == 255;
 
     internal static bool Sees(Camera camera, Node node) =>
         ReferenceEquals(node.Scene, SceneGraph.Active) && (camera.CullingMask & (1 << node.Layer)) != 0;

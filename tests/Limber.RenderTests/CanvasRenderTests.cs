@@ -210,8 +210,7 @@ public sealed class CanvasRenderTests : IDisposable
         using (var backend = new RaylibBackend(fontFolder is null ? GameBoot.Window : GameBoot.WindowWithFontsIn(fontFolder)))
         {
             var loop = new GameLoop(backend);
-            // The first frame may find characters the atlas lacks; the next one has them.
-            for (var i = 0; i < 3; i++) backend.Present(loop, canvas);
+            RenderFrames.Present(backend, loop, canvas);
             Assert.True(backend.SaveScreenshot(path));
         }
         return Screenshot.Load(path);

@@ -45,9 +45,9 @@ public sealed class CaptureRenderTests : IDisposable
             var shot = BuildCaptureArea(SceneGraph.Active.FindPath(FirstScene.CanvasName)!);
             (shot.LayerMask, shot.LayerMask2) = (~(1 << FirstScene.UiLayer), 1 << MarkerLayer);
 
-            loop.Run(3);
+            RenderFrames.Until(loop, () => shot.IsActiveAndEnabled && renderer.IsActiveAndEnabled, "the capture area and the marker");
             shot.StartScreenShot((all, only) => taken = (all, only), second: true);
-            loop.Run(5);
+            RenderFrames.Until(loop, () => taken is not null, "the capture's callback");
             Assert.Same(main, Camera.Main);
         }
 

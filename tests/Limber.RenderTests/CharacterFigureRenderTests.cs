@@ -30,7 +30,6 @@ public sealed class CharacterFigureRenderTests : IDisposable
         using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = LobbyBoot.Boot(backend, _folder);
-            loop.Run(loop.Clock.FrameCount + 5);
 
             var player = SC.GetC<PlayerManager>()!.PlayerNode!;
             var skeleton = new Skeleton(player);

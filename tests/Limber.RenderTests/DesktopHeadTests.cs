@@ -78,6 +78,17 @@ public sealed class DesktopHeadTests : IDisposable
         Assert.Contains(log, l => l.Contains("Setmode:DemoMode"));
     }
 
+    [Theory]
+    [InlineData("3")]
+    [InlineData("four")]
+    public void A_multisampling_other_than_0_2_or_4_exits_with_code_2_and_names_the_choices(string samples)
+    {
+        var (code, _, errors) = RunHead(display: false, "--msaa", samples);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"--msaa is 0, 2 or 4, not '{samples}'", errors, StringComparison.Ordinal);
+    }
+
     /// <summary>Runs the head with DISPLAY and WAYLAND_DISPLAY set to names of nothing, or unset where null.</summary>
     private (int Code, string Output, string Errors) RunHeadWithoutDisplay(string? display, string? wayland) =>
         Run([], environment =>

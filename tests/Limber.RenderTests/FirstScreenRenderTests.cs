@@ -22,11 +22,8 @@ public sealed class FirstScreenRenderTests : IDisposable
         using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = _folder, Seed = 1 });
-            // The window's template loads from a file: wait for it, then let it draw.
             var gui = SC.GetC<GUIManager>()!;
-            for (var i = 0; i < 600 && !gui.GUIIsShow(GUIManager.LoadingGUIName, true); i++) loop.Tick(backend.FrameStep);
-            Assert.True(gui.GUIIsShow(GUIManager.LoadingGUIName, true), "the loading window never showed");
-            loop.Run(loop.Clock.FrameCount + 3);
+            RenderFrames.Until(loop, () => gui.GUIIsShow(GUIManager.LoadingGUIName, true), "the loading window");
             Assert.Equal((540, 960), (backend.ScreenWidth, backend.ScreenHeight));
             Assert.True(backend.SaveScreenshot(path));
         }

@@ -78,19 +78,11 @@ public sealed class GameScreenRenderTests : IDisposable
     {
         using var backend = new RaylibBackend(GameBoot.Window);
         var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = _folder, Seed = 1 });
-        RunUntil(loop, () => SC.GetC<GUIManager>()!.GUIIsShow(GUIString.StartGUI) && SC.GetC<GUIManager>()!.LoadingGUIClosed);
         var gui = SC.GetC<GUIManager>()!;
+        RenderFrames.Until(loop, () => gui.GUIIsShow(GUIString.StartGUI) && gui.LoadingGUIClosed, "the lobby");
         // As a level does when it gets ready.
         gui.HideGUI(GUIString.StartGUI);
-        RunUntil(loop, show(gui));
-        // Long enough for every pop-in to settle.
-        for (var i = 0; i < 30; i++) loop.Tick(backend.FrameStep);
+        RenderFrames.Until(loop, show(gui), "the window to show, with every pop-in settled", still: true);
         Assert.True(backend.SaveScreenshot(path));
-    }
-
-    private static void RunUntil(GameLoop loop, Func<bool> condition)
-    {
-        for (var i = 0; i < 600 && !condition(); i++) loop.Tick(loop.Backend.FrameStep);
-        Assert.True(condition(), "still waiting after 600 frames");
     }
 }

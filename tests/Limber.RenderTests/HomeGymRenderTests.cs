@@ -26,7 +26,7 @@ public sealed class HomeGymRenderTests : IDisposable
             var loop = new GameLoop(backend);
             var camera = FirstScene.BuildCamera();
             HomeGym.Build(new Node(FirstScene.SceneName));
-            loop.Run(3);
+            RenderFrames.Until(loop, () => MeshRenderer.Live.Count > 0 && Camera.Main is not null, "the room's meshes");
             Assert.True(backend.SaveScreenshot(path));
             Assert.Same(camera, Camera.Main);
         }

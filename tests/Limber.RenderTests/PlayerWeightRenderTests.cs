@@ -29,8 +29,9 @@ public sealed class PlayerWeightRenderTests : IDisposable
         using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = LobbyBoot.Boot(backend, _folder);
-            SC.GetC<GUIManager>()!.HideGUI(GUIString.StartGUI);
-            loop.Run(loop.Clock.FrameCount + 5);
+            var gui = SC.GetC<GUIManager>()!;
+            gui.HideGUI(GUIString.StartGUI);
+            RenderFrames.Until(loop, () => !gui.GUIIsShow(GUIString.StartGUI, true), "the lobby window hidden", still: true);
 
             var players = SC.GetC<PlayerManager>()!;
             var player = players.PlayerNode!;

@@ -35,6 +35,23 @@ public sealed class SceneRenderTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_see_through_sphere_made_before_a_solid_one_behind_it_lets_that_one_show_through()
+    {
+        var glass = new Color(255, 40, 40, 150);
+        var alone = Render(_ => Sphere(new Vector3(0, 0, 3), 0.5f, layer: 0).Tint = glass);
+        var over = Render(_ =>
+        {
+            Sphere(new Vector3(0, 0, 3), 0.5f, layer: 0).Tint = glass;
+            Sphere(new Vector3(0, 0, 5), 1f, layer: 0).Tint = new Color(40, 255, 40);
+        });
+
+        // The middle of the glass: over the green ball it is greener than over the black background.
+        var (glassAlone, glassOver) = (alone.At(270, 480), over.At(270, 480));
+        Assert.True(glassOver.G > glassAlone.G + 30, $"the glass over the ball is {glassOver}, alone {glassAlone}");
+        Assert.True(glassOver.R > glassOver.B + 30, $"the glass over the ball is {glassOver}: no red of its own");
+    }
+
+    [DisplayFact]
     public void A_mesh_on_a_layer_outside_the_culling_mask_is_not_drawn_and_spheres_land_where_the_camera_maths_puts_them()
     {
         Camera? camera = null;
@@ -97,7 +114,7 @@ public sealed class SceneRenderTests : IDisposable
         {
             var loop = new GameLoop(backend);
             Build(scene);
-            loop.Run(3);
+            RenderFrames.Until(loop, () => MeshRenderer.Live.Count > 0 && Camera.Main is not null, "the scene's meshes");
             Assert.True(backend.SaveScreenshot(path));
         }
         return Screenshot.Load(path);
@@ -115,11 +132,13 @@ public sealed class SceneRenderTests : IDisposable
         scene(camera);
     }
 
-    private static void Sphere(Vector3 position, float radius, int layer)
+    private static MeshRenderer Sphere(Vector3 position, float radius, int layer)
     {
         var node = new Node("Sphere") { Layer = layer };
         node.Transform.LocalPosition = position;
-        node.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Sphere(radius, 16, 24);
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshBuilder.Sphere(radius, 16, 24);
+        return renderer;
     }
 
     private static int Brightness(Color c) => (c.R + c.G + c.B) / 3;

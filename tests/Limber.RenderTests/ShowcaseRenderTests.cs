@@ -26,7 +26,7 @@ public sealed class ShowcaseRenderTests
         {
             var loop = new GameLoop(backend);
             var canvas = Showcase(new CanvasDrawList());
-            for (var i = 0; i < 3; i++) backend.Present(loop, canvas);
+            RenderFrames.Present(backend, loop, canvas);
             Assert.True(backend.SaveScreenshot(ShowcasePath));
         }
 

@@ -35,10 +35,7 @@ public sealed class StartScreensRenderTests(ITestOutputHelper output) : IDisposa
 
     private static void RunToLobby(GameLoop loop)
     {
-        for (var i = 0; i < 900 && !(Gui.GUIIsShow(GUIString.StartGUI) && !Gui.GUIIsShow(GUIManager.LoadingGUIName, true)); i++)
-            loop.Tick(loop.Backend.FrameStep);
-        Assert.True(Gui.GUIIsShow(GUIString.StartGUI), "the lobby never showed");
-        loop.Run(loop.Clock.FrameCount + 5);
+        RenderFrames.Until(loop, () => Gui.GUIIsShow(GUIString.StartGUI) && !Gui.GUIIsShow(GUIManager.LoadingGUIName, true), "the lobby", still: true);
     }
 
     private static Node Find(string window, string path) => Gui.GetNodeBase(window)!.Find(path)!;
@@ -93,8 +90,9 @@ public sealed class StartScreensRenderTests(ITestOutputHelper output) : IDisposa
         using (var backend = new RaylibBackend(GameBoot.Window))
         {
             var loop = Boot(backend, _folder, language);
-            loop.Run(20);
-            Assert.True(Gui.GUIIsShow(GUIManager.LoadingGUIName, true), "the loading window is not up after 20 frames");
+            RenderFrames.Until(loop, () => Gui.GUIIsShow(GUIManager.LoadingGUIName, true)
+                && Array.TrueForAll(["Label", "Tip"], t => Find(GUIManager.LoadingGUIName, t).GetComponent<MyText>() is { Value.Length: > 0 }),
+                "the loading window's texts");
             loadingTexts = [Find(GUIManager.LoadingGUIName, "Title"), Find(GUIManager.LoadingGUIName, "Label"), Find(GUIManager.LoadingGUIName, "Tip")];
             Assert.Equal(loadingLabel, loadingTexts[1].GetComponent<MyText>()!.Value);
             loading = Screenshot.Load(Capture(backend, "loading-" + language));
@@ -137,9 +135,9 @@ public sealed class StartScreensRenderTests(ITestOutputHelper output) : IDisposa
         foreach (var (width, height) in new[] { (900, 960), (540, 1200) })
         {
             Rl.SetWindowSize(width, height);
-            for (var i = 0; i < 120 && (Rl.GetScreenWidth(), Rl.GetScreenHeight()) != (width, height); i++) loop.Tick(backend.FrameStep);
-            loop.Run(loop.Clock.FrameCount + 5);
             var box = Letterbox.Fit(width, height, Design);
+            RenderFrames.Until(loop, () => (Rl.GetScreenWidth(), Rl.GetScreenHeight()) == (width, height)
+                && ((int)Gui.screenWidth, (int)Gui.screenHeight) == (box.Width, box.Height), $"the window at {width} x {height} with the layout following", still: true);
             var shot = Screenshot.Load(Capture(backend, $"resized-{width}x{height}"));
 
             // The game's screen is the letterbox; the GUI manager's screen size and the layout follow it.

@@ -24,8 +24,9 @@ public sealed class WindowRenderTests : IDisposable
         using (var backend = new RaylibBackend(GameBoot.Window, 900, 960))
         {
             var loop = new GameLoop(backend);
-            background = new Node("Main Camera").AddComponent<Camera>().Background;
-            loop.Run(3);
+            var camera = new Node("Main Camera").AddComponent<Camera>();
+            background = camera.Background;
+            RenderFrames.Until(loop, () => Camera.Main == camera, "the camera");
             Assert.Equal((540, 960), (backend.ScreenWidth, backend.ScreenHeight));
             Assert.True(backend.SaveScreenshot(path));
         }

@@ -7,4 +7,8 @@ namespace Limber.Engine.Platform;
 /// <param name="BodyFontPath">The font that covers every language.</param>
 /// <param name="TitleFontPath">A heavier face for titles in the scripts it covers.</param>
 /// <param name="DesignSize">The design canvas; the window letterboxes to its width.</param>
-public sealed record WindowSettings(string Title, string BodyFontPath, string TitleFontPath, Vector2 DesignSize);
+public sealed record WindowSettings(string Title, string BodyFontPath, string TitleFontPath, Vector2 DesignSize)
+{
+    /// <summary>Samples per pixel: 0 (none), 2 or 4.</summary>
+    public int Msaa { get; init; } = 4;
+}

@@ -58,6 +58,12 @@ public sealed class GameLoop
     public PhysicsWorld PhysicsWorld { get; }
     public AudioMixer Audio { get; }
 
+    /// <summary>
+    /// False while the game starts up: until it takes input, work that can wait (a backend's texture
+    /// mipmaps) waits. A loop is interactive unless its host says otherwise.
+    /// </summary>
+    public bool Interactive { get; set; } = true;
+
     /// <summary>The canvas the layout is designed for; the drawn canvas keeps its width.</summary>
     public Vector2 DesignSize { get; set; } = DefaultDesignSize;
 

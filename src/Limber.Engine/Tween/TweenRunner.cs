@@ -14,6 +14,17 @@ public sealed class TweenRunner : IFrameStage
 
     public void Step(FrameClock clock) => Step(clock.DeltaTime);
 
+    /// <summary>True when no tween is running: everything tweened has come to rest.</summary>
+    public bool IsIdle
+    {
+        get
+        {
+            for (var i = 0; i < _running.Count; i++)
+                if (_running[i].IsLive) return false;
+            return true;
+        }
+    }
+
     public void Step(float deltaTime)
     {
         if (deltaTime > 0f)

@@ -20,12 +20,12 @@ public static class GameBoot
     /// <summary>The canvas every window and layout is designed for.</summary>
     public static readonly Vector2 DesignSize = new(720, 1280);
 
-    /// <summary>The window's settings: the fonts come from the folder beside the executable.</summary>
+    /// <summary>The window's settings: the fonts come from the folder beside the executable, the multisampling from the settings file.</summary>
     public static WindowSettings Window => WindowWithFontsIn(Path.Combine(AppContext.BaseDirectory, "Fonts"));
 
     /// <summary>The window's settings with the game's two fonts taken from <paramref name="folder"/>.</summary>
     public static WindowSettings WindowWithFontsIn(string folder) =>
-        new(WindowTitle, Path.Combine(folder, BodyFontFile), Path.Combine(folder, TitleFontFile), DesignSize);
+        new(WindowTitle, Path.Combine(folder, BodyFontFile), Path.Combine(folder, TitleFontFile), DesignSize) { Msaa = BuildSettings.Current.Msaa };
 
     /// <summary>Names the application's folders; call before anything asks for a data, log or screenshot folder.</summary>
     public static void NameAppFolders() => AppPaths.AppFolder = AppName;
@@ -38,7 +38,8 @@ public static class GameBoot
     {
         NameAppFolders();
         SC.Reset();
-        var loop = new GameLoop(backend) { DesignSize = DesignSize };
+        // The loading window makes it interactive when it closes.
+        var loop = new GameLoop(backend) { DesignSize = DesignSize, Interactive = false };
         FirstScene.Build(options);
         return loop;
     }

@@ -30,6 +30,11 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     /// <summary>True once the after-configuration callbacks have run.</summary>
     public bool IsLoaded { get; private set; }
 
+    private int tablesQueued;
+
+    /// <summary>How much of the start-up configuration has loaded, 0..1.</summary>
+    public float LoadedShare => IsLoaded ? 1f : tablesQueued == 0 ? 0f : Math.Clamp(1f - loadArray.Count / (float)tablesQueued, 0f, 1f);
+
     public void AddLoadArray(string path, Action<string>? callback)
     {
         if (IsStart)
@@ -81,6 +86,7 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     /// <summary>Fetches the first queued table; when none is left, runs the after-configuration callbacks.</summary>
     public void DoLoadCallback()
     {
+        tablesQueued = Math.Max(tablesQueued, loadArray.Count);
         if (loadArray.Count == 0)
         {
             RunAfterConfig();

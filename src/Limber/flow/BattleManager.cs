@@ -20,6 +20,8 @@ public sealed class BattleManager : Singleton<BattleManager>
     public const string PlayerTemplate = "Player_1";
     public const string DelayLevelInit = "DelayLevelInit";
     public const float LevelReloadDelay = 0.2f;
+    /// <summary>The state every level machine waits in before the player starts it.</summary>
+    public const string LobbyState = "Lobby";
 
     private static GameModeManager Modes => SC.GetC<GameModeManager>()!;
 
@@ -30,17 +32,20 @@ public sealed class BattleManager : Singleton<BattleManager>
     /// <summary>A start that came before the level was ready (pressed early, or a retry), sent when it is.</summary>
     private bool startPressedEarly;
 
-    /// <summary>Creates the player, then closes the loading window (once its bar is full) and follows the stored level.</summary>
+    /// <summary>Creates the player, follows the stored level, and closes the loading window once that level waits in its lobby.</summary>
     public void InitGame()
     {
         var players = SC.GetC<PlayerManager>()!;
         var entity = players.CreatePlayerEntity(PlayerTemplate, PlayerType.Role);
         players.CreatePlayerNode(entity, () =>
         {
-            LoadingGUI.AfterFill(SC.GetC<GUIManager>()!.StopLoadingGUI);
             InitGameCallback();
+            LoadingGUI.Finish(LobbyReady, SC.GetC<GUIManager>()!.StopLoadingGUI);
         });
     }
+
+    /// <summary>The stored level's machine waits in its lobby: the game takes input.</summary>
+    private static bool LobbyReady() => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: LobbyState };
 
     public void InitGameCallback()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
@@ -110,9 +111,13 @@ public sealed class PushMe : Component
         return length > 1e-12f ? v / length : Vector3.Zero;
     }
 
+    // The two loops below run over every vertex each frame of a squash: spans without bounds checks, one
+    // square root per vertex, and compiled fully optimised from the first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Push(float dt)
     {
         var position = Transform.Position;
+        var displaced = displacedVertices.AsSpan(0, verticesCount);
         foreach (var hit in HitList)
         {
             var source = hit.mCube.Transform;
@@ -121,28 +126,34 @@ public sealed class PushMe : Component
             // A source sitting on the object has no direction to push from.
             if (distance < 1e-6f) continue;
             var falloff = mPowerMulAdd * mPowerMul / (distance * distance);
-            var velocities = hit.vertexVelocities;
-            for (var j = 0; j < verticesCount; j++)
+            var velocities = hit.vertexVelocities.AsSpan(0, displaced.Length);
+            for (var j = 0; j < displaced.Length; j++)
             {
-                var away = displacedVertices[j] - dir;
-                var strength = force / (mAttenuation * away.LengthSquared() + 1f) * falloff;
-                velocities[j] += Direction(away) * (strength * dt);
+                var away = displaced[j] - dir;
+                var squared = away.LengthSquared();
+                var length = MathF.Sqrt(squared);
+                if (length <= 1e-12f) continue;
+                var strength = force / (mAttenuation * squared + 1f) * falloff;
+                velocities[j] += away / length * (strength * dt);
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Spring(float dt)
     {
         var keep = 1f - damping * dt;
+        var pull = springForce * dt;
+        var original = originalVertices.AsSpan(0, verticesCount);
+        var displaced = displacedVertices.AsSpan(0, verticesCount);
         foreach (var hit in HitList)
         {
-            var velocities = hit.vertexVelocities;
-            for (var j = 0; j < verticesCount; j++)
+            var velocities = hit.vertexVelocities.AsSpan(0, displaced.Length);
+            for (var j = 0; j < displaced.Length; j++)
             {
-                var v = velocities[j] + (originalVertices[j] - displacedVertices[j]) * (springForce * dt);
-                v *= keep;
+                var v = (velocities[j] + (original[j] - displaced[j]) * pull) * keep;
                 velocities[j] = v;
-                displacedVertices[j] += v * dt;
+                displaced[j] += v * dt;
             }
         }
     }

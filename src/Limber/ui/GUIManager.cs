@@ -36,6 +36,9 @@ public sealed class GUIManager : Singleton<GUIManager>
     public Vector2 mDesignSize = GameBoot.DesignSize;
     public bool LoadingGUIClosed;
 
+    /// <summary>Logged when the loading window closes: from this frame on the lobby takes input.</summary>
+    public const string LoadingClosedLine = "Loading done: the lobby takes input";
+
     public override void Init()
     {
         var canvas = SceneGraph.Active.Find(FirstScene.CanvasName);
@@ -178,6 +181,7 @@ public sealed class GUIManager : Singleton<GUIManager>
         if (LoadingGUIClosed) return;
         if (loadGUINode.TryGetValue(LoadingGUIName, out var node)) node.SetActive(false);
         LoadingGUIClosed = true;
+        Log.Info(LoadingClosedLine);
     }
 
     public void Destroy(string name)

@@ -31,25 +31,34 @@ public sealed class StartUpScreensTests
     }
 
     [Fact]
-    public void The_loading_bar_fills_in_about_a_second_then_the_lobby_replaces_the_loading_window()
+    public void The_loading_bar_follows_the_start_up_and_the_lobby_replaces_the_loading_window_as_soon_as_it_is_ready()
     {
         using var game = TestGame.Boot();
         game.RunUntil(() => Gui.GUIIsShow(Loading, true), "the loading window shown");
-        var bar = Gui.GetNodeBase(Loading)!.Find("Bar/ImageBar")!.GetComponent<Image>()!;
+        var window = Gui.GetNodeBase(Loading)!;
+        var bar = window.Find("Bar/ImageBar")!.GetComponent<Image>()!;
         // Sampled at the end of each frame from the first one the window is shown in.
         var fills = new List<float>();
         var shownAt = game.Loop.Clock.Time;
-        while (bar.FillAmount < 1f && fills.Count < 300)
+        double? readyAt = null;
+        while (window.ActiveSelf && fills.Count < 300)
         {
             fills.Add(bar.FillAmount);
             game.Step();
+            if (readyAt is null && SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: BattleManager.LobbyState })
+                readyAt = game.Loop.Clock.Time;
         }
-        var filledAfter = game.Loop.Clock.Time - shownAt;
+        var closedAt = game.Loop.Clock.Time;
 
         Assert.InRange(fills[0], 0f, 0.05f);
-        Assert.Equal(fills.Order().Distinct(), fills);
+        // It moves forward only, through part-way values as the configuration loads, and is full when it closes.
+        Assert.Equal(fills.Order(), fills);
+        Assert.Contains(fills, f => f > 0f && f <= LoadingGUI.ConfigurationShare);
         Assert.Equal(1f, bar.FillAmount);
-        Assert.InRange(filledAfter, 0.95, 1.05);
+        // Up for a moment, and gone the frame the lobby is ready once that moment is over: no fixed second of filling.
+        Assert.NotNull(readyAt);
+        Assert.InRange(closedAt - shownAt, LoadingGUI.MinVisibleSeconds - 0.001, 0.9);
+        Assert.InRange(closedAt, readyAt!.Value, Math.Max(readyAt.Value, shownAt + LoadingGUI.MinVisibleSeconds) + 1.5 / 60);
 
         RunToLobby(game);
 
@@ -70,7 +79,7 @@ public sealed class StartUpScreensTests
             if (loading is { ActiveInHierarchy: true }) visibleFrames++;
             return Gui.GUIIsShow(GUIString.StartGUI) && !loading!.ActiveSelf;
         }, "the lobby shown");
-        Assert.InRange(visibleFrames, 60, 120);
+        Assert.InRange(visibleFrames, (int)(LoadingGUI.MinVisibleSeconds * 60), 54);
 
         // Shown again: it counts on from where it stopped and gives up when the ten seconds are over.
         Gui.ShowLoadingGUI();
