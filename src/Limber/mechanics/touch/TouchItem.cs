@@ -1,11 +1,11 @@
 using System.Numerics;
 using Limber.Core;
-using Limber.Flow;
 using Limber.Engine.Physics;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 using Limber.Engine.Tween;
+using Limber.Flow;
 
 namespace Limber.Mechanics;
 
@@ -132,10 +132,15 @@ public class TouchItem : Component
     /// <summary>What a drop means to the level; the base counts nothing.</summary>
     public virtual void FinishedCallback() { }
 
-    /// <summary>Tells the level's machine (and its callbacks) the step is done when the count equals its target exactly.</summary>
-    protected static void FinishStepWhenReached(int target, int now)
+    /// <summary>
+    /// Tells the level's machine (and its callbacks) the step is done when the count equals its target
+    /// exactly, with the stars the set earned.
+    /// </summary>
+    protected void FinishStepWhenReached(int target, int now)
     {
-        if (target == now) SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, true);
+        if (target != now) return;
+        if (control is not null) SC.GetC<RoleManager>()!.SetLevelStars(control.Stars);
+        SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, true);
     }
 
     /// <summary>

@@ -44,6 +44,8 @@ public class TouchItemControl : Component
         Node.GetComponentsInChildren(touchItemList);
     }
 
+    private int _starts;
+
     public void StartControl() => IsStop = false;
 
     /// <summary>Stops listening; an item being dragged stays where it is until the next reset.</summary>
@@ -55,13 +57,22 @@ public class TouchItemControl : Component
 
     public virtual void Restart()
     {
+        var starts = _starts + 1;
         IsStop = false;
         ResetState();
+        _starts = starts;
     }
+
+    /// <summary>
+    /// The stars the set has earned: three when it was done at the first go, two after one start over,
+    /// one after more (the level's own first start counts as the first go).
+    /// </summary>
+    public int Stars => _starts <= 1 ? 3 : _starts == 2 ? 2 : 1;
 
     /// <summary>Every spot free and every item back where it rests, pickable again; also for a control never shown.</summary>
     public virtual void ResetState()
     {
+        _starts = 0;
         Gather();
         TouchNode = null;
         foreach (var target in targetList) target.Init();

@@ -72,6 +72,8 @@ public sealed class TouchLevelPlayTests
         Assert.Same(SC.GetC<PlayerManager>()!.PlayerC!.DumbbellParent, control.Item!.Parent);
         Assert.True(control.IsStop);
         Assert.False(Gui.GUIIsShow(GUIStringAdd.DumbbellGUI));
+        // Won after one start over: two stars.
+        Assert.Equal(2, Roles.GetLevelStars());
 
         Leave(game, GameOverType.Win_Weight, "NextBtn");
         ReachLobby(game, "10");
@@ -103,6 +105,8 @@ public sealed class TouchLevelPlayTests
         Assert.Same(control.targetList[1].Node, first.Node.Parent);
         Assert.Same(control.targetList[0].Node, second.Node.Parent);
         game.RunUntil(() => level.ActiveStateName == "Relax", "the rest with the patches on");
+        // Won at the first go: three stars.
+        Assert.Equal(3, SC.GetC<RoleManager>()!.GetLevelStars());
 
         Leave(game, GameOverType.Win_Weight, "NextBtn");
         ReachLobby(game, "12");
