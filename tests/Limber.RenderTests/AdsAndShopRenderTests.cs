@@ -146,9 +146,10 @@ public sealed class AdsAndShopRenderTests : IDisposable
         for (var i = 0; i < 30; i++) loop.Tick(loop.Backend.FrameStep);
     }
 
+    /// <summary>Steps sixtieths of a second of game time, however fast the window draws, until the condition holds.</summary>
     private static void RunUntil(GameLoop loop, Func<bool> condition, string what, int maxFrames = 900)
     {
-        for (var i = 0; i < maxFrames && !condition(); i++) loop.Tick(loop.Backend.FrameStep);
+        for (var i = 0; i < maxFrames && !condition(); i++) loop.Tick(1f / 60f);
         Assert.True(condition(), "still waiting for " + what);
     }
 }
