@@ -114,8 +114,7 @@ public sealed class PhysicsWorld : IFrameStage, IDisposable
         {
             var collider = live[i];
             if (!InScene(collider)) continue;
-            var owner = collider.Node.GetComponentInParent<Rigidbody>();
-            if (owner is { IsActiveAndEnabled: false }) owner = null;
+            var owner = OwnerOf(collider);
             var link = LinkFor(owner is null ? collider : owner, owner is null ? collider.Node : owner.Node, owner);
             link.Seen = _stamp;
             var part = link.Find(collider);
@@ -267,7 +266,7 @@ public sealed class PhysicsWorld : IFrameStage, IDisposable
         // The package's normal points from its first body to its second; the point is the middle of the touching patch.
         var normal = data.Contact0.Normal.ToNumerics();
         var point = (ContactCentre(ref data) + arbiter.Body1.Position).FromJLength();
-        var firstOnBody1 = _links.TryGetValue(LinkKey(first), out var link) && ReferenceEquals(link.Body, arbiter.Body1);
+        var firstOnBody1 = _links.TryGetValue((Component?)OwnerOf(first) ?? first, out var link) && ReferenceEquals(link.Body, arbiter.Body1);
         var (a, b) = firstOnBody1 ? (first, second) : (second, first);
         _entered.Add(new Entered(a, b, point, -normal));
     }
@@ -283,11 +282,9 @@ public sealed class PhysicsWorld : IFrameStage, IDisposable
         return count == 0 ? data.Contact0.RelativePosition1 : sum * (1f / count);
     }
 
-    private static Component LinkKey(Collider collider)
-    {
-        var owner = collider.Node.GetComponentInParent<Rigidbody>();
-        return owner is { IsActiveAndEnabled: true } ? owner : collider;
-    }
+    /// <summary>The body a collider moves with: the live <see cref="Rigidbody"/> on its node or nearest above; null for a static one.</summary>
+    private static Rigidbody? OwnerOf(Collider collider) =>
+        collider.Node.GetComponentInParent<Rigidbody>() is { IsActiveAndEnabled: true } owner ? owner : null;
 
     private void RaiseEntered()
     {
