@@ -2,6 +2,7 @@ using Limber.Assets;
 using Limber.Character;
 using Limber.Core;
 using Limber.Data;
+using Limber.Effects;
 using Limber.Flow;
 using Limber.I18n;
 using Limber.Mechanics;
@@ -39,6 +40,7 @@ public static class StartupOrder
         SC.InitClass<PoolManager>();
         SC.InitClass<CCSocketManager>();
         SC.InitClass<SmallManager>();
+        SC.InitClass<CParticleManager>();
         SC.InitClass<CCAnalyticsManager>();
         SC.InitClass<ServerTimeManager>();
     }
@@ -54,6 +56,7 @@ public static class StartupOrder
         SC.InitClass<RoleManager>();
         SC.InitClass<PriceManager>();
         SC.InitClass<UIManager>();
+        SC.InitClass<EffectManager>();
         SC.InitClass<CameraManager>();
         SC.InitClass<RoomManager>();
         SC.InitClass<SceneManager>();
