@@ -1,5 +1,6 @@
 using System.Numerics;
 using Limber.Core;
+using Limber.Effects;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
@@ -91,10 +92,11 @@ public sealed partial class BodyIKManager
         }
     }
 
-    /// <summary>The pose is matched: a star, and the level machine (only) hears "Event_Finished".</summary>
+    /// <summary>The pose is matched: a star, the "Perfect" burst, and the level machine (only) hears "Event_Finished".</summary>
     public void AllFinished()
     {
         YogaGUI?.AddStar();
+        SC.GetC<EffectManager>()?.CreatUIEff(EffectNames.Perfect, 0, 0, null);
         SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, false);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Limber.Character;
 using Limber.Core;
 using Limber.Data;
+using Limber.Effects;
 using Limber.Engine.Json;
 using Limber.Engine.Rendering;
 using Limber.Ui;
@@ -118,8 +119,17 @@ public sealed class RoleManager : Singleton<RoleManager>
     public int GetLevelStars() => TempInt(StoreKey.LevelStars);
     public void SetLevelStars(int stars) => TempOnce(StoreKey.LevelStars, Math.Clamp(stars, 0, 3));
 
-    /// <summary>Tweens the player's body weight (blend weight, 0 fit .. 150 heavy); nothing stored.</summary>
-    public void SetWeightData(int v, float time) => SC.GetC<PlayerManager>()!.PlayerC?.SetBlendShaps(v, time);
+    /// <summary>Tweens the player's body weight (blend weight, 0 fit .. 150 heavy); nothing stored. Slimming shows a puff.</summary>
+    public void SetWeightData(int v, float time)
+    {
+        if (SC.GetC<PlayerManager>()!.PlayerC is not { } player) return;
+        if (time > 0 && player.BodyWeight > v + SlimPuffWeight)
+            EffectNames.PlayAt(EffectNames.Slim, player.Transform.Position + SlimPuffHeight);
+        player.SetBlendShaps(v, time);
+    }
+
+    private const float SlimPuffWeight = 0.5f;
+    private static readonly System.Numerics.Vector3 SlimPuffHeight = new(0, 1f, 0);
 
     /// <summary>Captures the screen shot area's pictures when the scene has one; nothing otherwise.</summary>
     public void StartScreenShot(Action<Texture?, Texture?>? callback, bool second) => ScreenShot.Ins?.StartScreenShot(callback, second);

@@ -1,5 +1,6 @@
 using Limber.Core;
 using Limber.Data;
+using Limber.Effects;
 using Limber.Engine.Runtime;
 using Limber.Flow;
 
@@ -18,11 +19,20 @@ public sealed class GameOverGUI : BaseGUI
     protected override void OnCreated() =>
         Controls.RequiredNode(Node, PanelListPath, nameof(GameOverGUI))?.GetComponentsInChildren(PanelList);
 
-    protected override void OnEnabled() => RefreshPanelState();
+    protected override void OnEnabled()
+    {
+        RefreshPanelState();
+        if (IsWin(CurrentType())) SC.GetC<EffectManager>()?.WinEff(0);
+    }
+
+    private static bool IsWin(GameOverType type) => type is GameOverType.Win_Normal or GameOverType.Win_Weight;
+
+    private static GameOverType CurrentType() =>
+        (GameOverType)(SC.GetC<RoleData>()!.GetRoleTempData(StoreKey.GameOverType, null)?.AsInt ?? 0);
 
     public void RefreshPanelState()
     {
-        var type = (GameOverType)(SC.GetC<RoleData>()!.GetRoleTempData(StoreKey.GameOverType, null)?.AsInt ?? 0);
+        var type = CurrentType();
         foreach (var panel in PanelList)
         {
             var shown = panel.GameOverType == type;

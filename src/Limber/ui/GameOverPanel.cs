@@ -1,6 +1,7 @@
 using System.Globalization;
 using Limber.Core;
 using Limber.Data;
+using Limber.Effects;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
@@ -54,6 +55,7 @@ public sealed class GameOverPanel : Component
             if (next) SC.GetC<LevelManager>()!.AddLevel();
         });
         Log.Info($"Reward: +{gold} gold, {role.GetGold()} in all");
+        if (gold > 0) SC.GetC<EffectManager>()?.RewardGoldEff(gold);
     }
 
     private static int GoldReward(RoleData role) => role.GetRoleTempData(nameof(RewardType.Gold), null)?.AsInt ?? 0;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Limber.Core;
+using Limber.Effects;
 using Limber.Engine.Physics;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
@@ -117,6 +118,7 @@ public sealed class JellyDrops : Component
             case Phase.Falling when Landed() || _clock > 3f:
                 // The first landing starts the cushion by its own collision; later ones are started here.
                 if (!_cushion.mbEffect) _cushion.SetPower();
+                EffectNames.PlayAt(EffectNames.Squash, _ball.Transform.Position);
                 _phase = Phase.Squashing;
                 _clock = 0f;
                 _depth = 0f;
