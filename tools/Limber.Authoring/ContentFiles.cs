@@ -67,6 +67,7 @@ public static class ContentFiles
         foreach (var (path, build) in ElementFiles) files.Add((path, build()));
         files.Add(("Config/GameElementPath.json", Elements.Table(ElementFiles.Select(e => "Sources/" + e.Path))));
         foreach (var (path, build) in ParticleFiles) files.Add((path, build()));
+        files.Add(("Config/GuideConfig.json", GuideTable.Build()));
         files.Add(("Config/ParticlePath.json", Elements.Table(ParticleFiles.Select(e => "Sources/" + e.Path))));
         return files;
     }

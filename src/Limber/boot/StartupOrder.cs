@@ -41,6 +41,7 @@ public static class StartupOrder
         SC.InitClass<CCSocketManager>();
         SC.InitClass<SmallManager>();
         SC.InitClass<CParticleManager>();
+        SC.InitClass<ObjectActionManager>();
         SC.InitClass<CCAnalyticsManager>();
         SC.InitClass<ServerTimeManager>();
     }
@@ -57,6 +58,7 @@ public static class StartupOrder
         SC.InitClass<PriceManager>();
         SC.InitClass<UIManager>();
         SC.InitClass<EffectManager>();
+        SC.InitClass<GuideManager>();
         SC.InitClass<CameraManager>();
         SC.InitClass<RoomManager>();
         SC.InitClass<SceneManager>();
@@ -66,5 +68,6 @@ public static class StartupOrder
         SC.InitClass<LevelManager>();
         SC.InitClass<PlayerManager>();
         SC.InitClass<BodyIKManager>();
+        SC.InitClass<SportManager>();
     }
 }

@@ -69,6 +69,7 @@ public sealed partial class BodyIKManager
             if (window.GetComponent<YogaGUI>() is not { } gui) return;
             gui.SetPoseImage(targetImage);
             gui.SetBar(0);
+            if (parts.Length > 0) gui.GuideRing(GetIKItem(parts[0])?.controlImage);
         });
         HideControl(false, parts);
         foreach (var part in parts) GetIKItem(part)?.ImageC?.ChangeImageA(0);

@@ -4,10 +4,11 @@ using Limber.Engine.Ui;
 
 namespace Limber.Effects;
 
-/// <summary>A floating message: its first child rises while it shows and fades out over its last moments.</summary>
+/// <summary>A floating message: its first child rises from <see cref="From"/> while it shows and fades out over its last moments.</summary>
 public sealed class FloatUp : Component
 {
-    public float Rise = 90f;
+    public float From = 120f;
+    public float Rise = 60f;
     public float Seconds = 3f;
     public float FadeSeconds = 0.6f;
 
@@ -35,7 +36,7 @@ public sealed class FloatUp : Component
 
     private void Show(float t)
     {
-        if (Node.ChildCount > 0) Node.GetChild(0).Transform.LocalPosition = new System.Numerics.Vector3(0, Rise * (1f - (1f - t) * (1f - t)), 0);
+        if (Node.ChildCount > 0) Node.GetChild(0).Transform.LocalPosition = new System.Numerics.Vector3(0, From + Rise * (1f - (1f - t) * (1f - t)), 0);
         var fade = Math.Clamp((Seconds - _age) / FadeSeconds, 0f, 1f);
         for (var i = 0; i < _graphics.Count; i++) _graphics[i].Alpha = _alphas[i] * fade;
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Limber.Boot;
 using Limber.Engine.Scene;
 using Limber.Flow;
-using Limber.Ui;
 
 namespace Limber.Effects;
 
@@ -16,7 +15,7 @@ public sealed class GoldFlight : Component
     public float FlightSeconds = 0.9f;
 
     private static readonly Vector3 NoCounter = new(0, 560, 0);
-    private readonly List<GoldComponent> _counters = [];
+    private const string CounterName = "GoldPill";
     private float _hold;
 
     protected override void OnEnabled() => _hold = HoldSeconds;
@@ -29,13 +28,18 @@ public sealed class GoldFlight : Component
         action.StartMove(Transform.Position, Counter(), 1f / FlightSeconds, 1, null);
     }
 
-    private Vector3 Counter()
+    private static Vector3 Counter() =>
+        SceneGraph.Active.Find(FirstScene.CanvasName) is { } canvas && ShownCounter(canvas) is { } counter
+            ? (counter.Find("Coin") ?? counter).Transform.Position
+            : NoCounter;
+
+    /// <summary>The first gold counter ("GoldPill", in the lobby and in a level) that is on screen.</summary>
+    private static Node? ShownCounter(Node node)
     {
-        _counters.Clear();
-        SceneGraph.Active.Find(FirstScene.CanvasName)?.GetComponentsInChildren(_counters);
-        foreach (var counter in _counters)
-            if (counter.Node.ActiveInHierarchy)
-                return (counter.Node.Find("Coin") ?? counter.Node).Transform.Position;
-        return NoCounter;
+        if (!node.ActiveInHierarchy) return null;
+        if (node.Name == CounterName) return node;
+        for (var i = 0; i < node.ChildCount; i++)
+            if (ShownCounter(node.GetChild(i)) is { } found) return found;
+        return null;
     }
 }

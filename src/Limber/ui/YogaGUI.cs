@@ -41,6 +41,13 @@ public sealed class YogaGUI : BaseGUI
         Praise?.SetActive(false);
     }
 
+    /// <summary>Points the window's first-time guide at a pose ring the player is to drag.</summary>
+    public void GuideRing(Node? ring)
+    {
+        if (ring?.GetComponent<Image>() is { } image && Node.Find(StartGUI.GuideName)?.GetComponent<GuideComponent_Force>() is { } guide)
+            guide.SetTarget(image);
+    }
+
     /// <summary>Shows the first <paramref name="n"/> stars and hides the others.</summary>
     public void SetStar(int n)
     {

@@ -68,20 +68,19 @@ public static class EffectElements
 
     /// <summary>A short message on a card that rises and fades.</summary>
     public static JsonNode TipText() =>
-        UiNode.Panel("TipText").At(0, -160).With("FloatUp", JsonNode.NewObject()).Child(
+        UiNode.Panel("TipText").With("FloatUp", JsonNode.NewObject()).Child(
             UiNode.Panel("Item").Size(600, 110).With("PopIn", JsonNode.NewObject()).Children(
                 UiNode.Image("Card", "Panel_Card").Stretch(),
                 UiNode.Label("Text", "", 36, Palette.Plum, TextStyle.Title).Stretch(20)))
         .ToJson();
 
-    /// <summary>"Perfect" popping in over the character, with gold stars and glints around it.</summary>
+    /// <summary>Gold stars and glints bursting round the yoga window's "Perfect!" as it pops in over the character.</summary>
     public static JsonNode PerfectEff() =>
-        UiNode.Panel("PerfectEff").At(0, 250).Children(
+        UiNode.Panel("PerfectEff").At(0, 300).Children(
             Canvas("Stars", 0, 0, Particles.Burst(0, 12).Texture("Eff_Star").Sphere(30).Speed(300, 560).Drag(2.8f)
                 .Life(0.8f, 1.2f).Size(34, 58).Spin(-160, 160).Colors(Gold, Warm).Ending(Clear, 0.3f).Seed(51)),
             Canvas("Glints", 0, 0, Particles.Burst(0, 18).Texture("Eff_Sparkle").Sphere(140).Speed(20, 80)
-                .Life(0.4f, 0.9f).Size(24, 46).Colors(Color.White, Warm).Ending(Clear, 0.5f).FadeIn(0.2f).Seed(52)),
-            UiNode.Message("Text", "Eff_Perfect", 78, Palette.Coral, TextStyle.Title).Size(560, 110).With("PopIn", JsonNode.NewObject()))
+                .Life(0.4f, 0.9f).Size(24, 46).Colors(Color.White, Warm).Ending(Clear, 0.5f).FadeIn(0.2f).Seed(52)))
         .ToJson();
 
     /// <summary>A glint where a plate or a face item snaps on: a soft flash and sparkles thrown out round it.</summary>

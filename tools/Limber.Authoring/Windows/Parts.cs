@@ -30,6 +30,15 @@ public static class Parts
     }
 
     /// <summary>A coin beside a text named "Text" (the text a component fills), in a cream pill.</summary>
+    /// <summary>
+    /// A first-time guide for <paramref name="step"/>: the dark veil with its hole, over the whole window (put
+    /// it last, so it covers the window's other elements); the window gives it its target.
+    /// </summary>
+    public static UiNode Guide(GuideStep step, int minLevel) =>
+        UiNode.Panel("Guide").Stretch().With("GuideComponent_Force", UiNode.Fields(("GuideStep", step.ToString()), ("MinGuideLevel", minLevel))).Child(
+            UiNode.Panel("GuideMask").Stretch().With("EventPermeate", JsonNode.NewObject()).With("GuideMask", JsonNode.NewObject()).Child(
+                UiNode.Fill("Veil", Palette.Plum.WithAlpha(0.74f), raycast: true).Stretch()));
+
     public static UiNode CoinCounter(string name, string textID, float size, Color color) =>
         UiNode.Panel(name).Children(
             UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-120, 0).Size(68, 68),
