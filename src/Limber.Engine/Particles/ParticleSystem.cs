@@ -155,6 +155,8 @@ public sealed class ParticleSystem : Component, ICanvasDrawable
     /// <summary>Moves the system on by <paramref name="dt"/> seconds: emission first, then every particle.</summary>
     public void Simulate(float dt)
     {
+        // A pooled effect is switched on before it is moved under its parent: where it draws follows where it is.
+        _onCanvas = Node.GetComponentInParent<Canvas>() is not null;
         if (!(dt > 0f)) return;
         if (_playing)
         {

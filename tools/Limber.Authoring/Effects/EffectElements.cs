@@ -69,9 +69,9 @@ public static class EffectElements
     /// <summary>A short message on a card that rises and fades.</summary>
     public static JsonNode TipText() =>
         UiNode.Panel("TipText").With("FloatUp", JsonNode.NewObject()).Child(
-            UiNode.Panel("Item").Size(600, 110).With("PopIn", JsonNode.NewObject()).Children(
+            UiNode.Panel("Item").Size(640, 130).With("PopIn", JsonNode.NewObject()).Children(
                 UiNode.Image("Card", "Panel_Card").Stretch(),
-                UiNode.Label("Text", "", 36, Palette.Plum, TextStyle.Title).Stretch(20)))
+                UiNode.Label("Text", "", 32, Palette.Plum, TextStyle.Title).Stretch(24)))
         .ToJson();
 
     /// <summary>Gold stars and glints bursting round the yoga window's "Perfect!" as it pops in over the character.</summary>
@@ -87,8 +87,10 @@ public static class EffectElements
     public static JsonNode SnapEff() =>
         new SceneNode("SnapEff").Child(Room("Flash", Particles.Burst(0, 1).Texture("Eff_SoftDot").Speed(0, 0).Life(0.3f, 0.3f)
                 .Size(0.32f, 0.32f).Colors(Warm, Warm).Ending(Clear, 1.8f).Additive().Seed(61)))
-            .Child(Room("Sparkles", Particles.Burst(0, 12).Texture("Eff_Sparkle").Sphere(0.03f).Speed(0.5f, 1.1f).Drag(3.5f)
-                .Life(0.35f, 0.6f).Size(0.05f, 0.11f).Spin(-180, 180).Colors(Color.White, Warm).Ending(Clear, 0.3f).Additive().Seed(62)))
+            .Child(Room("Sparkles", Particles.Burst(0, 14).Texture("Eff_Sparkle").Sphere(0.03f).Speed(0.5f, 1.2f).Drag(3.5f)
+                .Life(0.4f, 0.65f).Size(0.07f, 0.15f).Spin(-180, 180).Colors(Color.White, Warm).Ending(Clear, 0.3f).Additive().Seed(62)))
+            .Child(Room("Dots", Particles.Burst(0, 10).Texture("Eff_SoftDot").Sphere(0.05f).Speed(0.3f, 0.8f).Drag(2.5f)
+                .Life(0.4f, 0.6f).Size(0.05f, 0.1f).Colors(new Color(255, 204, 110), new Color(255, 150, 176)).Ending(Clear, 0.5f).Seed(63)))
             .ToJson();
 
     /// <summary>Pink jelly drops thrown up and out of the cushion when the ball lands.</summary>

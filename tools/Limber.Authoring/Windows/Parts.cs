@@ -37,7 +37,7 @@ public static class Parts
     public static UiNode Guide(GuideStep step, int minLevel) =>
         UiNode.Panel("Guide").Stretch().With("GuideComponent_Force", UiNode.Fields(("GuideStep", step.ToString()), ("MinGuideLevel", minLevel))).Child(
             UiNode.Panel("GuideMask").Stretch().With("EventPermeate", JsonNode.NewObject()).With("GuideMask", JsonNode.NewObject()).Child(
-                UiNode.Fill("Veil", Palette.Plum.WithAlpha(0.74f), raycast: true).Stretch()));
+                UiNode.Fill("Veil", new Color(52, 34, 58, 200), raycast: true).Stretch()));
 
     public static UiNode CoinCounter(string name, string textID, float size, Color color) =>
         UiNode.Panel(name).Children(
