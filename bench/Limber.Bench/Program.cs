@@ -13,5 +13,7 @@ var rows = new List<BenchRow>
     YogaBenchmarks.HeadlessFrame(),
     YogaBenchmarks.WindowFrame(),
     DumbbellBenchmarks.HeadlessFrame(),
+    ParticleBenchmarks.SteadyFrameWithEffects(),
 };
+rows.AddRange(ParticleBenchmarks.Window());
 BenchRow.PrintTable(rows);
