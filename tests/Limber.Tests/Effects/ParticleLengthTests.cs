@@ -16,11 +16,11 @@ public sealed class ParticleLengthTests : IDisposable
 
     // Systems by name: "d0.5 u1.5 l1" is delay 0.5, duration 1.5, lifetime 1; "r0" emits only in bursts,
     // "loop" loops, "off" has emission off.
-    private static ParticleSystem Add(Node node, string spec)
+    private static ParticleSystem Add(Node node, string fields)
     {
         var system = node.AddComponent<ParticleSystem>();
         system.playOnAwake = false;
-        foreach (var part in spec.Split(' '))
+        foreach (var part in fields.Split(' '))
         {
             switch (part)
             {
