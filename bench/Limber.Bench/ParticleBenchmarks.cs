@@ -18,6 +18,8 @@ public static class ParticleBenchmarks
     private const int Live = 2_000;
     private const int WarmUpFrames = 240;
     private const int Frames = 1_500;
+    private const int WarmRounds = 4;
+    private const int MeasuredFrames = 60;
 
     public static BenchRow[] Window()
     {
@@ -110,19 +112,42 @@ public static class ParticleBenchmarks
         return result.Micros;
     }
 
-    /// <summary>Bytes a headless frame allocates while the win confetti rains, coins fly and the guide's glints twinkle.</summary>
+    /// <summary>
+    /// Bytes a headless frame allocates while the win confetti rains, coins fly and the guide's glints
+    /// twinkle. Warm-up rounds play every effect out, so that pools and code paths exist; the last is
+    /// measured from after its coins take off until just before they are recycled.
+    /// </summary>
     public static BenchRow SteadyFrameWithEffects()
     {
         using var bench = new BenchGame();
         bench.RunUntil(() => SC.GetC<GUIManager>()!.LoadingGUIClosed && SC.GetC<Limber.Assets.GameElementManager>()!.IsLoadComplete);
         var effects = SC.GetC<EffectManager>()!;
-        effects.WinEff(-1);
-        effects.RewardGoldEff(120);
         SC.GetC<CParticleManager>()!.CreateObjNoRecover("GuideGlint", true, null);
+        // Rounds played out first, so that pools are filled and the code on the way has settled.
+        for (var round = 0; round < WarmRounds; round++)
+        {
+            PlayAll(effects);
+            bench.RunUntil(() => effects.EffNodeList.TrueForAll(n => !n.ActiveSelf));
+        }
+        PlayAll(effects);
+        // The coins take off 0.3 s in and go back to the pool at 1.5 s. Bytes are counted around the frames
+        // alone: over so few frames the timer's own object would show.
+        for (var i = 0; i < 25; i++) bench.Tick();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++) bench.Tick();
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
         var live = 0;
-        var frame = PerCall.Measure(20, 150, _ => bench.Tick());
         foreach (var system in ParticleSystem.Live) live += system.ParticleCount;
-        return new BenchRow("steady frame with effects (headless)", frame.Bytes, "bytes/frame",
-            $"{frame.Micros:0.#} µs/frame; confetti, coins and glints playing ({live} particles live at the end)");
+        bench.RunUntil(() => effects.EffNodeList.TrueForAll(n => !n.ActiveSelf));
+        PlayAll(effects);
+        var frame = PerCall.Measure(25, MeasuredFrames, _ => bench.Tick());
+        return new BenchRow("steady frame with effects (headless)", bytes, "bytes/frame",
+            $"{frame.Micros:0.#} µs/frame; confetti, coins in flight and glints playing ({live} particles live)");
+    }
+
+    private static void PlayAll(EffectManager effects)
+    {
+        effects.WinEff(0);
+        effects.RewardGoldEff(120);
     }
 }
