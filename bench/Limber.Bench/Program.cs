@@ -5,26 +5,30 @@ using Limber.Bench;
 if (args is ["fuzz", ..]) return FuzzCommand.Run(args);
 // The window rows start this program again with --screen for the game's side of a comparison.
 if (args.Length > 0 && args[0] == "--screen") return WindowScreen.Run(args[1..]);
-// Words on the command line pick groups of rows (core, yoga, touch, jelly, start, window); none runs them all.
-var rows = new (string Group, Func<BenchRow> Run)[]
+// Words on the command line pick groups of rows (core, yoga, touch, jelly, start, window, particles); none runs them all.
+var rows = new (string Group, Func<BenchRow[]> Run)[]
 {
-    ("core", GameBenchmarks.BootToFirstFrame),
-    ("core", GameBenchmarks.ConfigurationStartUp),
-    ("core", GameBenchmarks.SteadyFrame),
-    ("core", GameBenchmarks.SteadyLobbyFrameWithMusic),
-    ("core", CoreBenchmarks.TimerThroughput),
-    ("core", CoreBenchmarks.EventThroughput),
-    ("core", IkBenchmarks.FullBodySolve),
-    ("core", GameBenchmarks.SaveWrite),
-    ("yoga", YogaBenchmarks.HeadlessFrame),
-    ("yoga", YogaBenchmarks.WindowFrame),
-    ("touch", DumbbellBenchmarks.HeadlessFrame),
-    ("jelly", JellyBenchmarks.SquashFrame),
-    ("start", WindowBenchmarks.ColdStart),
-    ("window", () => WindowBenchmarks.Frame(WindowScreen.Lobby, "lobby")),
-    ("window", () => WindowBenchmarks.Frame(WindowScreen.YogaDrag, "yoga drag")),
-    ("window", () => WindowBenchmarks.Frame(WindowScreen.Jog, "jog")),
-    ("window", WindowBenchmarks.YogaPeakRss),
+    ("core", One(GameBenchmarks.BootToFirstFrame)),
+    ("core", One(GameBenchmarks.ConfigurationStartUp)),
+    ("core", One(GameBenchmarks.SteadyFrame)),
+    ("core", One(GameBenchmarks.SteadyLobbyFrameWithMusic)),
+    ("core", One(CoreBenchmarks.TimerThroughput)),
+    ("core", One(CoreBenchmarks.EventThroughput)),
+    ("core", One(IkBenchmarks.FullBodySolve)),
+    ("core", One(GameBenchmarks.SaveWrite)),
+    ("yoga", One(YogaBenchmarks.HeadlessFrame)),
+    ("yoga", One(YogaBenchmarks.WindowFrame)),
+    ("touch", One(DumbbellBenchmarks.HeadlessFrame)),
+    ("jelly", One(JellyBenchmarks.SquashFrame)),
+    ("start", One(WindowBenchmarks.ColdStart)),
+    ("window", One(() => WindowBenchmarks.Frame(WindowScreen.Lobby, "lobby"))),
+    ("window", One(() => WindowBenchmarks.Frame(WindowScreen.YogaDrag, "yoga drag"))),
+    ("window", One(() => WindowBenchmarks.Frame(WindowScreen.Jog, "jog"))),
+    ("window", One(WindowBenchmarks.YogaPeakRss)),
+    ("particles", ParticleBenchmarks.Window),
+    ("particles", One(ParticleBenchmarks.SteadyFrameWithEffects)),
 };
-BenchRow.PrintTable(rows.Where(r => args.Length == 0 || args.Contains(r.Group)).Select(r => r.Run()).ToList());
+BenchRow.PrintTable(rows.Where(r => args.Length == 0 || args.Contains(r.Group)).SelectMany(r => r.Run()).ToList());
 return 0;
+
+static Func<BenchRow[]> One(Func<BenchRow> row) => () => [row()];

@@ -7,9 +7,10 @@ using RlRectangle = Raylib_cs.Rectangle;
 namespace Limber.Engine.Raylib;
 
 /// <summary>Draws the canvas commands of a frame into the letterboxed viewport of the window, clipped to it.</summary>
-internal sealed class CanvasPainter(CanvasText text, SpritePainter sprites)
+internal sealed class CanvasPainter(CanvasText text, SpritePainter sprites) : IDisposable
 {
     private readonly ClipStack _clips = new();
+    private HoleShader? _hole;
 
     public void Paint(CanvasDrawList list, in Letterbox box)
     {
@@ -50,10 +51,15 @@ internal sealed class CanvasPainter(CanvasText text, SpritePainter sprites)
                 case DrawKind.PopClip:
                     _clips.Pop();
                     break;
+                case DrawKind.Shaded when command.Material?.Shader == HoleShader.Name:
+                    (_hole ??= new HoleShader()).Draw(command, box);
+                    break;
             }
         }
         ClipStack.End();
     }
+
+    public void Dispose() => _hole?.Dispose();
 
     public static RlColor ToRaylib(Color color) => new(color.R, color.G, color.B, color.A);
 

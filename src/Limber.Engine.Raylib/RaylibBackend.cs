@@ -182,6 +182,7 @@ public sealed class RaylibBackend : IBackend
     {
         if (_disposed) return;
         _disposed = true;
+        _painter.Dispose();
         _text.Dispose();
         _textures.Dispose();
         _scene.Dispose();

@@ -2,8 +2,8 @@ using Limber.ArtGen.Output;
 using Limber.ArtGen.Sprites;
 using Limber.Engine.Rendering;
 
-// Draws the UI sprites into a folder as PNGs with their sidecar list, and the player's face skins into
-// the folder "Face" beside it:
+// Draws the UI sprites into a folder as PNGs with their sidecar list, the player's face skins into the
+// folder "Face" beside it and the particle textures into "Effect":
 //   dotnet run --project tools/Limber.ArtGen -- content/Resources/Image/UI [--sheet /tmp/sheet.png]
 if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--sheet"))
 {
@@ -30,9 +30,18 @@ foreach (var make in Faces.All)
     Console.WriteLine($"Face/{name}.png");
 }
 
+var effects = Path.Combine(folder, "..", "Effect");
+Directory.CreateDirectory(effects);
+var effectSprites = EffectArt.All.Select(make => make()).ToList();
+foreach (var s in effectSprites)
+{
+    File.WriteAllBytes(Path.Combine(effects, s.File), PngWriter.Encode(s.Image.Width, s.Image.Height, s.Image.ToRgba()));
+    Console.WriteLine($"Effect/{s.File}");
+}
+
 if (args.Length == 3)
 {
-    var sheet = ContactSheet.Make(sprites);
+    var sheet = ContactSheet.Make([.. sprites, .. effectSprites]);
     File.WriteAllBytes(args[2], PngWriter.Encode(sheet.Width, sheet.Height, sheet.ToRgba()));
 }
 return 0;

@@ -1,3 +1,4 @@
+using Limber.Authoring.Effects;
 using Limber.Authoring.Levels;
 using Limber.Authoring.Windows;
 using Limber.Engine.Json;
@@ -30,6 +31,20 @@ public static class ContentFiles
         ("Prefab/GameElement/Level/10.prefab", () => TouchLevels.DumbbellLevel(10, target: 17, offered: [2, 5, 10], weight: 60, lighter: 50, gold: 90)),
         ("Prefab/GameElement/Level/11.prefab", () => TouchLevels.FaceLevel(11, Limber.Mechanics.FaceType.Eye, weight: 50, lighter: 45, gold: 60)),
         ("Prefab/GameElement/Level/12.prefab", () => TouchLevels.FaceLevel(12, Limber.Mechanics.FaceType.Cuke, weight: 45, lighter: 40, gold: 60)),
+        ("Prefab/GameElement/Effect/WinEff.prefab", EffectElements.WinEff),
+        ("Prefab/GameElement/Effect/RewardGoldEff.prefab", EffectElements.RewardGoldEff),
+        ("Prefab/GameElement/Effect/TipText.prefab", EffectElements.TipText),
+        ("Prefab/GameElement/Effect/PerfectEff.prefab", EffectElements.PerfectEff),
+        ("Prefab/GameElement/Effect/SnapEff.prefab", EffectElements.SnapEff),
+        ("Prefab/GameElement/Effect/SquashEff.prefab", EffectElements.SquashEff),
+        ("Prefab/GameElement/Effect/ChopEff.prefab", EffectElements.ChopEff),
+        ("Prefab/GameElement/Effect/SlimEff.prefab", EffectElements.SlimEff),
+    ];
+
+    /// <summary>The particle pool's templates, in the order the particle list loads them.</summary>
+    private static readonly (string Path, Func<JsonNode> Build)[] ParticleFiles =
+    [
+        ("Prefab/Particle/GuideGlint.prefab", EffectElements.GuideGlint),
     ];
 
     public static IReadOnlyList<(string Path, JsonNode Json)> All()
@@ -54,6 +69,9 @@ public static class ContentFiles
         };
         foreach (var (path, build) in ElementFiles) files.Add((path, build()));
         files.Add(("Config/GameElementPath.json", Elements.Table(ElementFiles.Select(e => "Sources/" + e.Path))));
+        foreach (var (path, build) in ParticleFiles) files.Add((path, build()));
+        files.Add(("Config/GuideConfig.json", GuideTable.Build()));
+        files.Add(("Config/ParticlePath.json", Elements.Table(ParticleFiles.Select(e => "Sources/" + e.Path))));
         return files;
     }
 

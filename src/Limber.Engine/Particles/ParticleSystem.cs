@@ -61,7 +61,8 @@ public sealed class ParticleSystem : Component, ICanvasDrawable
 
     public Texture? texture;
     public ParticleBlend blend = ParticleBlend.Alpha;
-    public uint seed = 1;
+    /// <summary>Starts the system's random stream; an int so that templates can set it.</summary>
+    public int seed = 1;
 
     private Particle[] _particles = [];
     private int _count;
@@ -141,7 +142,7 @@ public sealed class ParticleSystem : Component, ICanvasDrawable
     {
         LiveList.Add(this);
         _onCanvas = Node.GetComponentInParent<Canvas>() is not null;
-        _random = new ParticleRandom(seed);
+        _random = new ParticleRandom(unchecked((uint)seed));
         if (!playOnAwake) return;
         Clear();
         Play();
@@ -154,6 +155,8 @@ public sealed class ParticleSystem : Component, ICanvasDrawable
     /// <summary>Moves the system on by <paramref name="dt"/> seconds: emission first, then every particle.</summary>
     public void Simulate(float dt)
     {
+        // A pooled effect is switched on before it is moved under its parent: where it draws follows where it is.
+        _onCanvas = Node.GetComponentInParent<Canvas>() is not null;
         if (!(dt > 0f)) return;
         if (_playing)
         {

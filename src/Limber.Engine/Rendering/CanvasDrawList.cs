@@ -16,6 +16,11 @@ public enum DrawKind
     /// <summary>From here on, only what lies inside the rectangle (and inside any enclosing clip) is drawn.</summary>
     PushClip,
     PopClip,
+    /// <summary>
+    /// The rectangle drawn by the shader named by <see cref="DrawCommand.Material"/>'s, from its parameters;
+    /// a backend without that shader draws nothing.
+    /// </summary>
+    Shaded,
 }
 
 public enum TextAlign
@@ -66,6 +71,7 @@ public struct DrawCommand
     public Vector4 Uv;
     /// <summary>The share of a radial sprite that is drawn, 0..1.</summary>
     public float Fill;
+    public Material? Material;
 }
 
 /// <summary>The canvas commands of one frame, in drawing order (later ones on top). Reused every frame.</summary>
@@ -123,6 +129,9 @@ public sealed class CanvasDrawList
         Add(new DrawCommand { Kind = DrawKind.PushClip, Center = center, Size = size });
 
     public void PopClip() => Add(new DrawCommand { Kind = DrawKind.PopClip });
+
+    public void Shaded(Material material, Vector2 center, Vector2 size, Color color) =>
+        Add(new DrawCommand { Kind = DrawKind.Shaded, Material = material, Center = center, Size = size, Color = color });
 }
 
 /// <summary>A component that puts commands on the canvas; drawn in hierarchy order while active and enabled.</summary>

@@ -35,6 +35,11 @@ public sealed class Image : Graphic
 
     protected override void DrawIn(CanvasDrawList list, Vector2 center, Vector2 size, float rotation)
     {
+        if (Material is not null)
+        {
+            list.Shaded(Material, center, size, Color);
+            return;
+        }
         if (Sprite is null)
         {
             list.Rect(center, size, Color, rotation);

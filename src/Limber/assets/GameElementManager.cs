@@ -167,8 +167,9 @@ public sealed partial class GameElementManager : Singleton<GameElementManager>
     /// Gives <paramref name="callback"/> the array (instance, <paramref name="param"/>): at once when the
     /// template is loaded, else when it arrives (then as a fresh instance that is never recycled by
     /// itself); with a null instance when no template of that name is there once all have loaded. With a <paramref name="recoverTime"/> above 0 the instance goes back to the pool that many
-    /// seconds later on the normal timers, and <paramref name="deleyCallback"/> runs; otherwise the caller
-    /// returns it.
+    /// seconds later on the normal timers, and <paramref name="deleyCallback"/> runs; with 0 it goes back
+    /// after its particle length (<see cref="CHelper.AllParticleSystemLength"/>), if that is above 0;
+    /// otherwise the caller returns it.
     /// </summary>
     public void CreateObjBase(string name, float recoverTime, RunActionParam? callback, RunAction? deleyCallback, object?[]? param)
     {
@@ -188,10 +189,11 @@ public sealed partial class GameElementManager : Singleton<GameElementManager>
         }
         var instance = GetOneInstance(name)!;
         callback?.Invoke([instance, param]);
-        if (recoverTime <= 0) return;
+        var delay = recoverTime == 0 ? CHelper.AllParticleSystemLength(instance) : recoverTime;
+        if (delay <= 0) return;
         var timer = TimerPrefix + index++;
         _recycleTimers[instance] = timer;
-        SC.GetC<TimerManager>()!.CreateDelayTimeOneNormal(timer, recoverTime, DoDelayMeth, [instance.Name, instance, deleyCallback]);
+        SC.GetC<TimerManager>()!.CreateDelayTimeOneNormal(timer, delay, DoDelayMeth, [instance.Name, instance, deleyCallback]);
     }
 
     /// <summary>The oldest pooled instance of <paramref name="name"/>, taken out and activated; else a new active instance.</summary>

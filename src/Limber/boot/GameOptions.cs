@@ -31,6 +31,12 @@ public sealed record GameOptions
     /// <summary>The shipped, built assets (device mode).</summary>
     public string StreamingAssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
+    /// <summary>
+    /// Point a first-time player at what to tap (the desktop head turns it on; test and bench boots leave
+    /// it off unless they are about the guide, so their clicks land where they aim).
+    /// </summary>
+    public bool FirstTimeGuide { get; init; }
+
     /// <summary>The editable content folder holding "Sources" (editor mode); found above the executable.</summary>
     public string EditorDataDirectory { get; init; } = ContentFolder.Find(AppContext.BaseDirectory) ?? "content";
 }

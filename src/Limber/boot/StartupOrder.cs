@@ -3,6 +3,7 @@ using Limber.Audio;
 using Limber.Character;
 using Limber.Core;
 using Limber.Data;
+using Limber.Effects;
 using Limber.Flow;
 using Limber.I18n;
 using Limber.Mechanics;
@@ -41,6 +42,8 @@ public static class StartupOrder
         SC.InitClass<PoolManager>();
         SC.InitClass<CCSocketManager>();
         SC.InitClass<SmallManager>();
+        SC.InitClass<CParticleManager>();
+        SC.InitClass<ObjectActionManager>();
         SC.InitClass<CCAnalyticsManager>();
         SC.InitClass<ServerTimeManager>();
     }
@@ -56,6 +59,8 @@ public static class StartupOrder
         SC.InitClass<RoleManager>();
         SC.InitClass<PriceManager>();
         SC.InitClass<UIManager>();
+        SC.InitClass<EffectManager>();
+        SC.InitClass<GuideManager>();
         SC.InitClass<CameraManager>();
         SC.InitClass<RoomManager>();
         SC.InitClass<SceneManager>();
@@ -65,5 +70,6 @@ public static class StartupOrder
         SC.InitClass<LevelManager>();
         SC.InitClass<PlayerManager>();
         SC.InitClass<BodyIKManager>();
+        SC.InitClass<SportManager>();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Limber.Audio;
 using Limber.Core;
+using Limber.Effects;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
@@ -110,11 +111,12 @@ public sealed partial class BodyIKManager
         }
     }
 
-    /// <summary>The pose is matched: its slot lights, the level's stars are scored, and the level machine (only) hears "Event_Finished".</summary>
+    /// <summary>The pose is matched: its slot lights, the level's stars are scored, the "Perfect" burst plays, and the level machine (only) hears "Event_Finished".</summary>
     public void AllFinished()
     {
         YogaGUI?.AddStar();
         Stars.PoseMatched(PoseCount);
+        SC.GetC<EffectManager>()?.CreatUIEff(EffectNames.Perfect, 0, 0, null);
         SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, false);
     }
 }

@@ -71,6 +71,7 @@ public sealed partial class BodyIKManager
             gui.SetPoseImage(targetImage);
             gui.SetBar(0);
             gui.SetPoseCount(PoseCount);
+            if (parts.Length > 0) gui.GuideRing(GetIKItem(parts[0])?.controlImage);
         });
         HideControl(false, parts);
         foreach (var part in parts) GetIKItem(part)?.ImageC?.ChangeImageA(0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Limber.Core;
+using Limber.Effects;
 using Limber.Engine.Animation;
 using Limber.Engine.Scene;
 using Limber.Engine.Tween;
@@ -62,9 +63,10 @@ public sealed class PlayerComponent : Component
         PlayerEntity = entity;
     }
 
-    /// <summary>Tweens the weight of every body mesh's first shape to <paramref name="v"/> over <paramref name="time"/> seconds, replacing a weight tween still running.</summary>
+    /// <summary>Tweens the weight of every body mesh's first shape to <paramref name="v"/> over <paramref name="time"/> seconds, replacing a weight tween still running. Slimming shows a puff.</summary>
     public void SetBlendShaps(int v, float time)
     {
+        if (time > 0 && BodyWeight > v + SlimPuffWeight) EffectNames.PlayAt(EffectNames.Slim, Transform.Position + SlimPuffHeight);
         foreach (var mesh in BlendShaps)
         {
             if (mesh.Shapes is not { ShapeCount: > 0 }) continue;
@@ -78,6 +80,9 @@ public sealed class PlayerComponent : Component
     /// <summary>The body follows the role's health: full weight at none, thinner with each point.</summary>
     public void HealthChange(Entity gObj, object? value) =>
         SetBlendShaps(Math.Max(MaxBlendShapWeight - SC.GetC<RoleManager>()!.GetHealthy(), 0), HealthTime);
+
+    private const float SlimPuffWeight = 0.5f;
+    private static readonly Vector3 SlimPuffHeight = new(0, 1f, 0);
 
     /// <summary>The weight the body shows now (the first body mesh's).</summary>
     public float BodyWeight => BlendShaps.Count > 0 ? BlendShaps[0].GetBlendShapeWeight(0) : 0f;

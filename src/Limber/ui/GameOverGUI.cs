@@ -1,6 +1,7 @@
 using Limber.Audio;
 using Limber.Core;
 using Limber.Data;
+using Limber.Effects;
 using Limber.Engine.Runtime;
 using Limber.Flow;
 
@@ -21,12 +22,21 @@ public sealed class GameOverGUI : BaseGUI
     protected override void OnCreated() =>
         Controls.RequiredNode(Node, PanelListPath, nameof(GameOverGUI))?.GetComponentsInChildren(PanelList);
 
-    protected override void OnEnabled() => RefreshPanelState();
+    protected override void OnEnabled()
+    {
+        RefreshPanelState();
+        if (IsWin(CurrentType())) SC.GetC<EffectManager>()?.WinEff(0);
+    }
+
+    private static bool IsWin(GameOverType type) => type is GameOverType.Win_Normal or GameOverType.Win_Weight;
+
+    private static GameOverType CurrentType() =>
+        (GameOverType)(SC.GetC<RoleData>()!.GetRoleTempData(StoreKey.GameOverType, null)?.AsInt ?? 0);
 
     public void RefreshPanelState()
     {
-        var type = (GameOverType)(SC.GetC<RoleData>()!.GetRoleTempData(StoreKey.GameOverType, null)?.AsInt ?? 0);
-        if (type is GameOverType.Win_Normal or GameOverType.Win_Weight) SoundManager.Play(SoundName.Win);
+        var type = CurrentType();
+        if (IsWin(type)) SoundManager.Play(SoundName.Win);
         else if (type is GameOverType.Lose_Normal or GameOverType.Lose_Weight) SoundManager.Play(SoundName.Lose);
         foreach (var panel in PanelList)
         {

@@ -3,6 +3,7 @@ using Limber.Audio;
 using Limber.Character;
 using Limber.Core;
 using Limber.Data;
+using Limber.Effects;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
@@ -73,6 +74,7 @@ public sealed class GameOverPanel : Component
         });
         var slimmer = lost > 0 ? $"; -{RoleManager.Kilograms(lost)} kg, {RoleManager.Kilograms(roles.GetPlayerWeight())} kg now" : "";
         Log.Info($"Reward: +{gold} gold, {role.GetGold()} in all{slimmer}");
+        if (gold > 0) SC.GetC<EffectManager>()?.RewardGoldEff(gold);
     }
 
     /// <summary>Ends the level and plays it again at once, without the lobby in between.</summary>

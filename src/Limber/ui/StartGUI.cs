@@ -10,6 +10,7 @@ public sealed class StartGUI : BaseGUI
     public override bool Closable => false;
 
     public const string SettingsWindow = "GameSettingGUI";
+    public const string GuideName = "Guide";
 
     protected override void OnCreated()
     {
@@ -17,5 +18,7 @@ public sealed class StartGUI : BaseGUI
         Controls.Wire(GUIManager.GetControl<Button>(Node, "Btn/ShopBtn"), () => SC.GetC<GUIManager>()!.ShowGUI(nameof(GUINameType.BuyYogaGUI)));
         Controls.Wire(Controls.Required<Button>(Node, "Btn/StartBtn", nameof(StartGUI)),
             () => SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_GameReady, true, true));
+        if (Node.Find(GuideName)?.GetComponent<GuideComponent_Force>() is { } guide)
+            guide.target ??= Node.Find("Btn/StartBtn")?.GetComponent<Image>();
     }
 }

@@ -51,6 +51,13 @@ public sealed class YogaGUI : BaseGUI
         Praise?.SetActive(false);
     }
 
+    /// <summary>Points the window's first-time guide at a pose ring the player is to drag.</summary>
+    public void GuideRing(Node? ring)
+    {
+        if (ring?.GetComponent<Image>() is { } image && Node.Find(StartGUI.GuideName)?.GetComponent<GuideComponent_Force>() is { } guide)
+            guide.SetTarget(image);
+    }
+
     /// <summary>Lights the slots of the first <paramref name="n"/> matched poses (scaled to the slots shown) and dims the others.</summary>
     public void SetStar(int n)
     {

@@ -170,4 +170,23 @@ public sealed class ParticleSystemTests : EngineTest
         Assert.Equal(system.ParticleCount, sprites);
         Assert.InRange(system.ParticleCount, 150, 250);
     }
+
+    [Fact]
+    public void A_system_switched_on_in_the_room_and_then_moved_under_a_canvas_draws_on_the_canvas()
+    {
+        var canvas = new Node("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var system = System(s => (s.playOnAwake, s.rateOverTime) = (true, 32f));
+        Frames(1);
+        Assert.False(system.OnCanvas);
+
+        system.Node.SetParent(canvas);
+        system.Simulate(Dt);
+
+        Assert.True(system.OnCanvas);
+        system.Node.SetParent(null);
+        system.Simulate(Dt);
+        Assert.False(system.OnCanvas);
+    }
 }

@@ -108,6 +108,8 @@ public sealed class ShippedReferenceTests
             foreach (var entry in Built.Tables[table]["all"].Items)
             {
                 var path = entry["Path"].AsString;
+                // A listed template ships as a bundle, which the template test checks.
+                if (path.EndsWith(AssetBundle.TemplateExtension, StringComparison.Ordinal)) continue;
                 Assert.True(path.Length > 0 && File.Exists(Path.Combine(BuiltContent.Folder, path)), $"{table} lists '{path}', which is not shipped");
             }
     }

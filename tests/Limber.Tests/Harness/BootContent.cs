@@ -5,14 +5,14 @@ namespace Limber.Tests.Harness;
 
 /// <summary>
 /// What every boot needs besides the tables a test is about: the templates (windows, the level host, the
-/// player, the levels) and the tables the flow reads (images, elements, levels, modes, sounds), copied from the
+/// player, the levels, the effects) and the tables the flow reads (images, elements, guide, levels, particles, modes, sounds), copied from the
 /// shipped content into a test's own asset folder; the sound files are linked, not copied.
 /// </summary>
 public static class BootContent
 {
     private static readonly string[] Tables =
     [
-        "ImageConfig", "GameElementPath", "LevelConfig", "PriceConfig", "SoundConfig",
+        "ImageConfig", "GameElementPath", "GuideConfig", "LevelConfig", "ParticlePath", "PriceConfig", "SoundConfig",
         "ModeConfig/DemoModeConfig", "ModeConfig/NormalModeConfig", "ModeConfig/FoodModeConfig", "ModeConfig/YogaModeConfig",
     ];
 

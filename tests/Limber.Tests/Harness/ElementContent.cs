@@ -7,7 +7,7 @@ using Limber.Engine.Assets;
 namespace Limber.Tests.Harness;
 
 /// <summary>
-/// A throw-away content folder with the shipped tables and windows but a test's own element table and
+/// A throw-away content folder with the shipped tables, windows and particles but a test's own element table and
 /// element templates, booted either in editor mode straight from its sources or on a device from what the
 /// content build makes of them. The data folder is shared by every boot of one fixture.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class ElementContent : IDisposable
         var shipped = Path.Combine(ContentFolder.Find(AppContext.BaseDirectory)!, "Sources");
         CopyTree(Path.Combine(shipped, "Config"), Path.Combine(Sources, "Config"));
         CopyTree(Path.Combine(shipped, "Prefab", "GUI"), Path.Combine(Sources, "Prefab", "GUI"));
+        CopyTree(Path.Combine(shipped, "Prefab", "Particle"), Path.Combine(Sources, "Prefab", "Particle"));
         Table("""{"all": []}""");
     }
 

@@ -26,6 +26,15 @@ public static class Parts
             StarSlot("Middle", 0, 8, 116),
             StarSlot("Right", 110, -12, 92));
 
+    /// <summary>
+    /// A first-time guide for <paramref name="step"/>: the dark veil with its hole, over the whole window (put
+    /// it last, so it covers the window's other elements); the window gives it its target.
+    /// </summary>
+    public static UiNode Guide(GuideStep step, int minLevel) =>
+        UiNode.Panel("Guide").Stretch().With("GuideComponent_Force", UiNode.Fields(("GuideStep", step.ToString()), ("MinGuideLevel", minLevel))).Child(
+            UiNode.Panel("GuideMask").Stretch().With("EventPermeate", JsonNode.NewObject()).With("GuideMask", JsonNode.NewObject()).Child(
+                UiNode.Fill("Veil", new Color(52, 34, 58, 200), raycast: true).Stretch()));
+
     private static UiNode StarSlot(string name, float x, float y, float size) =>
         UiNode.Image(name, "Icon_StarEmpty", ImageKind.Simple).At(x, y).Size(size, size).Child(
             UiNode.Image("On", "Icon_Star", ImageKind.Simple).Stretch().With("PopIn", Limber.Engine.Json.JsonNode.NewObject()));

@@ -35,6 +35,7 @@ public static class StartWindow
                 UiNode.Button("StartBtn", "Button_Primary").At(0, -470).Size(420, 112).With("AdaptionHeight", Pinned(AdaPosHeight.Bottom))
                     .Child(UiNode.Message("Label", "Start_Button", 48, Palette.Cream, TextStyle.Title).Stretch())),
             UiNode.Message("LevelName", "", 38, Palette.Plum, TextStyle.Title).At(0, -572).Size(600, 60)
-                .With("LevelNameText", JsonNode.NewObject()).With("AdaptionHeight", Pinned(AdaPosHeight.Bottom)))
+                .With("LevelNameText", JsonNode.NewObject()).With("AdaptionHeight", Pinned(AdaPosHeight.Bottom)),
+            Parts.Guide(GuideStep.StartButton, 1))
         .ToJson();
 }

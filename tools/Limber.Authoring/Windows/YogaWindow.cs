@@ -29,7 +29,8 @@ public static class YogaWindow
             UiNode.Message("Perfect", "Yoga_Perfect", 60, Palette.Coral, TextStyle.Title).At(0, 300).Size(600, 90)
                 .With("PopIn", JsonNode.NewObject()).Inactive(),
             UiNode.Message("Hint", "Yoga_DragToTarget", 34, Palette.Plum).At(0, -560).Size(600, 60)
-                .With("AdaptionHeight", Pinned(AdaPosHeight.Bottom)))
+                .With("AdaptionHeight", Pinned(AdaPosHeight.Bottom)),
+            Parts.Guide(GuideStep.FirstPose, 1))
         .ToJson();
 
     private static UiNode Slot(float x) =>

@@ -1,4 +1,5 @@
 using Limber.Core;
+using Limber.Effects;
 using Limber.Engine.Scene;
 using Limber.Mechanics;
 
@@ -17,4 +18,8 @@ public sealed class OtherMachineBridge : BaseMachineBridge
         SC.GetC<ItemManager>()!.CreateSingleItem(templateName, parent, _ => SendNowLevelEvent(FlowEventName.Event_Finished, true, false));
 
     public void ClearItem(string templateName) => SC.GetC<ItemManager>()!.ClearItem(templateName);
+
+    /// <summary>Plays an effect in the room, after <paramref name="delayShowTime"/> seconds, under <paramref name="parent"/> when given.</summary>
+    public void CreatThrowItem(string templateName, float lifeTime, float delayShowTime, Node? parent) =>
+        SC.GetC<EffectManager>()!.CreatEff(templateName, lifeTime, delayShowTime, node => Actions.MyCreateEff.Attach(node, parent), false);
 }

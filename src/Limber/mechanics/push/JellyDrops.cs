@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Limber.Audio;
 using Limber.Core;
+using Limber.Effects;
 using Limber.Engine.Physics;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
@@ -138,6 +139,7 @@ public sealed class JellyDrops : Component
                 SoundManager.Play(SoundName.Squish);
                 // The first landing starts the cushion by its own collision; later ones are started here.
                 if (!_cushion!.mbEffect) _cushion.SetPower();
+                EffectNames.PlayAt(EffectNames.Squash, _ball!.Transform.Position);
                 _phase = Phase.Squashing;
                 _clock = 0f;
                 _depth = 0f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Limber.Core;
+using Limber.Effects;
 using Limber.Engine.Physics;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
@@ -126,6 +127,7 @@ public class TouchItem : Component
         Tweens.To(() => transform.LocalPosition, v => transform.LocalPosition = v, Vector3.Zero, SnapSeconds).SetEase(Ease.OutQuad).SetTarget(this);
         Tweens.To(() => transform.LocalScale, v => transform.LocalScale = v, OriginScale, SnapSeconds).SetEase(Ease.OutBack).SetTarget(this);
         SnapSound.Play();
+        EffectNames.PlayAt(EffectNames.Snap, target.Transform.Position);
         FinishedCallback();
     }
 
