@@ -10,7 +10,7 @@ namespace Limber.Boot;
 
 /// <summary>
 /// The scene the game starts in: the UI root "Canvas" with the boot component, the tick object, the main
-/// camera and the home gym under the "Scene" root.
+/// camera, the home gym under the "Scene" root and the kitchen corner "CookRoom" beside it.
 /// </summary>
 public static class FirstScene
 {
@@ -20,6 +20,9 @@ public static class FirstScene
     public const string SceneName = "Scene";
     public const int UiLayer = 5;
 
+    /// <summary>Where the main camera stands in the gym; it looks straight ahead along +Z.</summary>
+    public static readonly System.Numerics.Vector3 CameraHome = new(0, 1.05f, -4.5f);
+
     public static void Build(GameOptions options)
     {
         GameOptions.Current = options;
@@ -28,6 +31,7 @@ public static class FirstScene
 
         BuildCamera();
         HomeGym.Build(new Node(SceneName));
+        Kitchen.Build(new Node(Mechanics.RoomItemName.CookRoom));
 
         TemplateAssets.Find = BuiltInAssets.Find;
         var canvas = new Node(CanvasName) { Layer = UiLayer };
@@ -49,7 +53,7 @@ public static class FirstScene
     public static Camera BuildCamera()
     {
         var camera = new Node(CameraName).AddComponent<Camera>();
-        camera.Transform.LocalPosition = new System.Numerics.Vector3(0, 1.05f, -4.5f);
+        camera.Transform.LocalPosition = CameraHome;
         camera.Node.AddComponent<Mechanics.CameraFollow>();
         new Node(ScreenShot.CaptureCameraName, camera.Node).AddComponent<Camera>().CullingMask = 0;
         return camera;

@@ -5,6 +5,7 @@ using Limber.Data;
 using Limber.Flow;
 using Limber.I18n;
 using Limber.Mechanics;
+using Limber.Mechanics.Food;
 using Limber.Ui;
 
 namespace Limber.Boot;
@@ -51,6 +52,7 @@ public static class StartupOrder
         SC.InitClass<EventManager>();
         SC.InitClass<BattleManager>();
         SC.InitClass<LevelManager>();
+        SC.InitClass<FoodManager>();
         SC.InitClass<PlayerManager>();
         SC.InitClass<BodyIKManager>();
     }

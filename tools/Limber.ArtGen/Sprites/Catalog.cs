@@ -14,5 +14,6 @@ public static class Catalog
         Backgrounds.Lobby, Backgrounds.Loading,
         Handles.Ring, Handles.Glow,
         .. PosePictures.All,
+        .. FoodPictures.All,
     ];
 }

@@ -1,6 +1,7 @@
 using Limber.Character;
 using Limber.Core;
 using Limber.Data;
+using Limber.Mechanics.Food;
 using Limber.Engine.Rendering;
 using System.Numerics;
 
@@ -50,6 +51,10 @@ public sealed class GameMachineBridge : BaseMachineBridge
 
     public void SetFoodData(FoodType foodType, int MinChooseCount, int MaxChooseCount, int MinCutCount, int MaxCutCount) =>
         Roles.SetFoodData(foodType, MinChooseCount, MaxChooseCount, MinCutCount, MaxCutCount);
+
+    public void MoveFood() => SC.GetC<FoodManager>()!.MoveFood();
+
+    public void CreateFood(string name) => SC.GetC<FoodManager>()!.CreateFood(name);
 
     public void BindFoodCut() => SC.GetC<BindPropManager>()!.BindCustomProp(SC.GetC<RoleData>()!.entity, StoreKey.NowCutFood, CutFoodChange);
 
