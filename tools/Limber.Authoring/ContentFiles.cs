@@ -24,6 +24,8 @@ public static class ContentFiles
         ("Prefab/GameElement/Level/6.prefab", () => YogaLevels.WarriorFlow(6)),
         ("Prefab/GameElement/Level/7.prefab", () => PanelLevels.WeighIn(7)),
         ("Prefab/GameElement/Level/8.prefab", () => YogaLevels.GrandFinale(8)),
+        ("Prefab/GameElement/Level/9.prefab", () => FoodLevels.VeggieChop(9)),
+        ("Prefab/GameElement/Level/10.prefab", () => FoodLevels.MeatPrep(10)),
     ];
 
     public static IReadOnlyList<(string Path, JsonNode Json)> All()
@@ -38,6 +40,7 @@ public static class ContentFiles
             ("Prefab/GUI/BuyYogaGUI.prefab", BuyYogaWindow.Build()),
             ("Prefab/GUI/OpenPackGUI.prefab", OpenPackWindow.Build()),
             ("Prefab/GUI/NoticeGUI.prefab", NoticeWindow.Build()),
+            ("Prefab/GUI/FoodGUI.prefab", FoodWindow.Build()),
         };
         foreach (var (path, build) in ElementFiles) files.Add((path, build()));
         files.Add(("Config/GameElementPath.json", Elements.Table(ElementFiles.Select(e => "Sources/" + e.Path))));

@@ -25,10 +25,12 @@ public static class BridgeCalls
 
     public static JsonNode Object(string? reference) => Literal("object", reference);
 
-    public static JsonNode Dir(DirType dir)
+    public static JsonNode Dir(DirType dir) => Enum(dir);
+
+    public static JsonNode Enum<T>(T value) where T : struct, System.Enum
     {
-        var json = Literal("enum", dir.ToString());
-        json["enumType"] = nameof(DirType);
+        var json = Literal("enum", value.ToString());
+        json["enumType"] = typeof(T).Name;
         return json;
     }
 
