@@ -11,7 +11,8 @@ namespace Limber.Flow;
 
 /// <summary>
 /// Plays the game on the headless backend the way a player would: every half second it drags a pose
-/// marker onto its target when a yoga step waits for one, or else clicks, through the real event system,
+/// marker onto its target when a yoga step waits for one, picks foods or sweeps the knife in a kitchen
+/// level, or else clicks, through the real event system,
 /// the first button it prefers in the topmost window that is shown, or in a panel a level has placed.
 /// </summary>
 public sealed class AutoplayDriver : Component
@@ -30,7 +31,7 @@ public sealed class AutoplayDriver : Component
         _wait += GameLoop.Current.Clock.DeltaTime;
         if (_wait < Interval) return;
         _wait = 0;
-        if (YogaAutoplay.DragNextPart(backend)) return;
+        if (YogaAutoplay.DragNextPart(backend) || FoodAutoplay.Act(backend)) return;
         if (FindButton() is { } button) backend.Click(ScreenPoint(button));
     }
 
