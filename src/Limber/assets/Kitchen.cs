@@ -9,36 +9,38 @@ using Limber.Ui;
 namespace Limber.Assets;
 
 /// <summary>
-/// The kitchen corner, the room item "CookRoom", built from generated meshes away from the gym: a
-/// counter against a tiled wall with a shelf of jars, a cutting board on the worktop, a chef's knife
-/// resting on the board's right end, and the food templates (carrot, cucumber, tomato, steak, sausage)
-/// kept hidden below "Item/BaseFood". The knife's blade stands on its edge across the board, in the plane
-/// it cuts (world forward is its normal); the food levels look at the board from the camera spot here,
-/// from which the screen's right runs nearly along world forward.
+/// The kitchen corner, the room item "CookRoom", built from generated meshes beside the gym: a counter
+/// against a tiled wall with a shelf of jars, a cutting board on the worktop, a long cleaver resting on
+/// the board's right end, and the food templates (carrot, cucumber, tomato, steak, sausage) kept hidden
+/// below "Item/BaseFood". The blade stands on its edge across the board, in the plane it cuts (world
+/// forward is its normal); the food levels look at the board from the camera spot here, from which the
+/// screen's right runs nearly along world back (−Z), the way the knife slides.
 /// </summary>
 public static class Kitchen
 {
-    /// <summary>Where the kitchen stands: well left of the gym, which lies behind the kitchen camera.</summary>
-    public static readonly Vector3 Origin = new(-7f, 0f, -4.5f);
+    /// <summary>Where the kitchen stands: well right of the gym, which lies behind the kitchen camera.</summary>
+    public static readonly Vector3 Origin = new(7f, 0f, -4.5f);
 
     public const float WorktopHeight = 0.9f;
     private const float BoardThickness = 0.03f;
-    private static readonly Vector3 BoardSize = new(0.34f, BoardThickness, 0.64f);
+    private static readonly Vector3 BoardSize = new(0.32f, BoardThickness, 0.56f);
 
     /// <summary>The middle of the board's top, in the world.</summary>
     public static readonly Vector3 BoardTop = Origin + new Vector3(0f, WorktopHeight + BoardThickness, 0f);
 
     /// <summary>The camera's place and angles (Euler degrees) while a food level is played.</summary>
-    public static readonly Vector3 CameraAngles = new(50f, 285f, 0f);
-    public static readonly Vector3 CameraSpot = BoardTop + new Vector3(0f, 0.04f, 0f) - Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(CameraAngles)) * 1.3f;
+    public static readonly Vector3 CameraAngles = new(52f, 70f, 0f);
+    public static readonly Vector3 CameraSpot = BoardTop + new Vector3(-0.1f, 0f, 0.02f) - Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(CameraAngles)) * 1.5f;
+
+    private const float BladeLean = 24f;
 
     /// <summary>How high above the board new pieces drop from.</summary>
     public const float DropHeight = 0.16f;
 
-    private static readonly Color Wall = new(250, 226, 212);
-    private static readonly Color Tiles = new(206, 234, 228);
+    private static readonly Color Wall = new(255, 206, 178);
+    private static readonly Color Tiles = new(176, 228, 220);
     private static readonly Color Cabinet = new(246, 240, 230);
-    private static readonly Color Worktop = new(176, 140, 118);
+    private static readonly Color Worktop = new(214, 178, 150);
     private static readonly Color Board = new(226, 186, 140);
     private static readonly Color Steel = new(214, 222, 230);
     private static readonly Color Floor = new(226, 190, 158);
@@ -64,11 +66,11 @@ public static class Kitchen
         root.Transform.LocalPosition = Origin;
         root.AddComponent<RoomItemComponent>();
 
-        Solid(MeshNodes.Piece(root, "Floor", Slab, Floor, new Vector3(0.6f, -0.05f, 0f), new Vector3(3f, 0.1f, 4f)));
-        MeshNodes.Piece(root, "Wall", Slab, Wall, new Vector3(-0.5f, 1.5f, 0f), new Vector3(0.1f, 3f, 4f));
-        MeshNodes.Piece(root, "Tiles", Slab, Tiles, new Vector3(-0.44f, WorktopHeight + 0.3f, 0f), new Vector3(0.02f, 0.6f, 2.4f));
-        MeshNodes.Piece(root, "Cabinet", Soft, Cabinet, new Vector3(-0.06f, WorktopHeight / 2f - 0.02f, 0f), new Vector3(0.62f, WorktopHeight - 0.04f, 2.36f));
-        Solid(MeshNodes.Piece(root, "Worktop", Slab, Worktop, new Vector3(-0.06f, WorktopHeight - 0.02f, 0f), new Vector3(0.7f, 0.04f, 2.4f)));
+        Solid(MeshNodes.Piece(root, "Floor", Slab, Floor, new Vector3(-0.6f, -0.05f, 0f), new Vector3(3f, 0.1f, 4f)));
+        MeshNodes.Piece(root, "Wall", Slab, Wall, new Vector3(0.5f, 1.5f, 0f), new Vector3(0.1f, 3f, 4f));
+        MeshNodes.Piece(root, "Tiles", Slab, Tiles, new Vector3(0.44f, WorktopHeight + 0.3f, 0f), new Vector3(0.02f, 0.6f, 2.4f));
+        MeshNodes.Piece(root, "Cabinet", Soft, Cabinet, new Vector3(0.06f, WorktopHeight / 2f - 0.02f, 0f), new Vector3(0.62f, WorktopHeight - 0.04f, 2.36f));
+        Solid(MeshNodes.Piece(root, "Worktop", Slab, Worktop, new Vector3(0.06f, WorktopHeight - 0.02f, 0f), new Vector3(0.7f, 0.04f, 2.4f)));
         Solid(MeshNodes.Piece(root, "Board", Soft, Board, new Vector3(0f, WorktopHeight + BoardThickness / 2f, 0f), BoardSize));
         Shelf(root);
 
@@ -98,20 +100,23 @@ public static class Kitchen
     }
 
     /// <summary>
-    /// A chef's knife standing on its edge across the board's right end: the sliding node at the blade's
+    /// A long cleaver standing on its edge across the board's right end: the sliding node at the blade's
     /// tip, on the board, with the swinging blade and handle reaching toward the camera; and the switched
     /// off control that drives it.
     /// </summary>
     private static void Knife(Node root)
     {
-        var move = MeshNodes.Group(root, "Knife", new Vector3(-BoardSize.X / 2f - 0.01f, WorktopHeight + BoardThickness + 0.002f, BoardSize.Z / 2f - 0.03f));
+        var move = MeshNodes.Group(root, "Knife", new Vector3(BoardSize.X / 2f + 0.01f, WorktopHeight + BoardThickness + 0.002f, -BoardSize.Z / 2f + 0.03f));
         var swing = new Node("Swing", move);
-        MeshNodes.Piece(swing, "Blade", Slab, Steel, new Vector3(0.16f, 0.026f, 0f), new Vector3(0.32f, 0.052f, 0.003f));
-        MeshNodes.Piece(swing, "Spine", Slab, Steel with { R = 190, G = 198, B = 208 }, new Vector3(0.17f, 0.052f, 0f), new Vector3(0.3f, 0.006f, 0.006f));
-        MeshNodes.Piece(swing, "Bolster", Soft, Palette.PlumSoft, new Vector3(0.33f, 0.032f, 0f), new Vector3(0.025f, 0.05f, 0.018f));
-        MeshNodes.Piece(swing, "Handle", Soft, Palette.Plum, new Vector3(0.41f, 0.034f, 0f), new Vector3(0.13f, 0.032f, 0.024f));
+        // Leant a little away from the camera, so that the player sees the blade's face, not only its spine.
+        swing.Transform.LocalEulerAngles = new Vector3(BladeLean, 0f, 0f);
+        MeshNodes.Piece(swing, "Blade", Slab, Steel, new Vector3(-0.15f, 0.04f, 0f), new Vector3(0.3f, 0.08f, 0.004f));
+        MeshNodes.Piece(swing, "Spine", Slab, Steel with { R = 178, G = 188, B = 200 }, new Vector3(-0.15f, 0.078f, 0f), new Vector3(0.3f, 0.008f, 0.007f));
+        MeshNodes.Piece(swing, "Bolster", Soft, Palette.PlumSoft, new Vector3(-0.31f, 0.066f, 0f), new Vector3(0.03f, 0.03f, 0.02f));
+        MeshNodes.Piece(swing, "Handle", Soft, Palette.Plum, new Vector3(-0.39f, 0.068f, 0f), new Vector3(0.14f, 0.032f, 0.026f));
+        // Turning about z by a negative angle lifts the handle end, which points back along −x.
         var rotate = swing.AddComponent<RotateOne>();
-        (rotate.UpAndDownNode, rotate.mMinAngle, rotate.mMaxAngle, rotate.mSpeed) = (swing, 0f, 26f, 210f);
+        (rotate.UpAndDownNode, rotate.mMinAngle, rotate.mMaxAngle, rotate.mSpeed) = (swing, 0f, -26f, 210f);
 
         var control = new Node("KnifeControl", root);
         control.SetActive(false);
@@ -122,7 +127,7 @@ public static class Kitchen
     /// <summary>A shelf on the wall above the tiles with three jars.</summary>
     private static void Shelf(Node root)
     {
-        var shelf = MeshNodes.Group(root, "Shelf", new Vector3(-0.36f, 1.62f, 0f));
+        var shelf = MeshNodes.Group(root, "Shelf", new Vector3(0.36f, 1.62f, 0f));
         MeshNodes.Piece(shelf, "Board", Soft, Worktop, Vector3.Zero, new Vector3(0.22f, 0.04f, 1.1f));
         for (var i = 0; i < 3; i++)
         {

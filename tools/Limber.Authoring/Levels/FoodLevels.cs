@@ -19,11 +19,11 @@ public static class FoodLevels
 
     /// <summary>Veggie chop: two to four vegetables, six slices to finish early, twelve at the most.</summary>
     public static JsonNode VeggieChop(int number) =>
-        Level(number, FoodType.Vegetable, choose: (2, 4), cut: (6, 12), weight: (76, 74), gold: 80);
+        Level(number, FoodType.Vegetable, choose: (2, 4), cut: (6, 12), weight: (68, 62), gold: 80);
 
     /// <summary>Meat prep: two or three cuts of meat, five slices to finish early, nine at the most.</summary>
     public static JsonNode MeatPrep(int number) =>
-        Level(number, FoodType.Meat, choose: (2, 3), cut: (5, 9), weight: (74, 72), gold: 90);
+        Level(number, FoodType.Meat, choose: (2, 3), cut: (5, 9), weight: (62, 56), gold: 90);
 
     private static JsonNode Level(int number, FoodType food, (int Min, int Max) choose, (int Min, int Max) cut, (int Start, int End) weight, int gold) =>
         Elements.Node($"{number}", Elements.Machine(
