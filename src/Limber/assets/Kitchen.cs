@@ -136,9 +136,17 @@ public static class Kitchen
         }
     }
 
-    private static Node Solid(Node node)
+    /// <summary>
+    /// A static box collider over the piece's top face that reaches <paramref name="depth"/> metres down
+    /// into what is below it: a small piece falling fast that dips into the top is pushed back up, never
+    /// out through the underside of a thin board.
+    /// </summary>
+    private static Node Solid(Node node, float depth = 0.2f)
     {
-        node.AddComponent<BoxCollider>();
+        var height = node.Transform.LocalScale.Y;
+        var collider = node.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(1f, (height + depth) / height, 1f);
+        collider.Center = new Vector3(0f, -depth / 2f / height, 0f);
         return node;
     }
 }

@@ -50,10 +50,12 @@ internal sealed class FoodKitchen : IDisposable
 
     public bool Shown(string path) => Window!.Find(path) is { ActiveInHierarchy: true };
 
-    /// <summary>Steps until every piece lies still.</summary>
-    public void Settle(string what) =>
-        _game.RunUntil(() => Pieces().All(p => p.GetComponent<Rigidbody>()!.Velocity.Length() < 0.02f) && _game.Loop.Clock.FrameCount % 10 == 0,
-            what, 900);
+    /// <summary>Steps until every piece has lain still for a third of a second (a piece just made has not begun to fall).</summary>
+    public void Settle(string what)
+    {
+        var still = 0;
+        _game.RunUntil(() => (still = Pieces().All(p => p.GetComponent<Rigidbody>()!.Velocity.Length() < 0.02f) ? still + 1 : 0) >= 20, what, 900);
+    }
 
     /// <summary>The screen point over the board's middle line at <paramref name="along"/> metres along world forward from its centre.</summary>
     public Vector2 OverBoard(float along)
