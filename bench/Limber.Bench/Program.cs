@@ -12,5 +12,8 @@ var rows = new List<BenchRow>
     GameBenchmarks.SaveWrite(),
     YogaBenchmarks.HeadlessFrame(),
     YogaBenchmarks.WindowFrame(),
+    FoodBenchmarks.SliceOf500Triangles(),
+    FoodBenchmarks.PhysicsStepWithFortyPieces(),
+    FoodBenchmarks.SteadyKitchenFrame(),
 };
 BenchRow.PrintTable(rows);

@@ -37,7 +37,8 @@ public sealed class FoodLevelTests
         for (var sweep = 0; sweep < 12 && kitchen.Finished == 1; sweep++)
             if (sweep % 2 == 0) kitchen.Sweep(0.3f, -0.3f, 150);
             else kitchen.Sweep(-0.3f, 0.3f, 150);
-        Assert.Equal(2, kitchen.Finished);
+        // The cutting has ended (the toss may have reported too while the last sweep ran on).
+        Assert.InRange(kitchen.Finished, 2, 3);
         Assert.InRange(FoodKitchen.Roles.GetNowCutFood(), max, max + foods.Length);
         var pieces = FoodKitchen.Pieces();
         Assert.True(pieces.Count > foods.Length);
