@@ -106,6 +106,23 @@ public sealed class FoodLevelTests
         Assert.False(kitchen.Shown("Btn/OverBtn"));
     }
 
+    [Fact]
+    public void The_bridge_s_cut_watch_reports_the_maximum_once_however_many_slices_follow()
+    {
+        using var game = TestGame.Boot();
+        FoodKitchen.StartLevel(game, 9);
+        SC.GetC<GUIManager>()!.HideGUI(GUIString.FoodGUI);
+        using var kitchen = new FoodKitchen(game);
+        var bridge = SC.GetC<FSMManager>()!.GameMachineBridgeIns!;
+        bridge.SetFoodData(FoodType.Vegetable, 0, 1, 0, 3);
+        bridge.BindFoodCut();
+
+        for (var i = 0; i < 6; i++) FoodKitchen.Roles.AddNowCutFood(1);
+        bridge.UnBindFoodCut();
+
+        Assert.Equal(1, kitchen.Finished);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]

@@ -70,10 +70,10 @@ public sealed class GameMachineBridge : BaseMachineBridge
         Engine.Tween.Tweens.To(() => fog.EndDistance, v => fog.EndDistance = v, end, endTime).SetTarget(fog);
     }
 
-    /// <summary>Reports the step finished once the cut count reaches its maximum.</summary>
+    /// <summary>Reports the step finished as the cut count reaches its maximum; slices that come after it report nothing more.</summary>
     public void CutFoodChange(Entity gObj, object? value)
     {
-        if (Roles.GetNowCutFood() >= Roles.GetMaxCutFood())
+        if (Roles.GetNowCutFood() == Roles.GetMaxCutFood())
             SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, true);
     }
 }
