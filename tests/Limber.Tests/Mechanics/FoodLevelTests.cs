@@ -3,6 +3,7 @@ using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Physics;
 using Limber.Engine.Rendering;
+using Limber.Engine.Scene;
 using Limber.Flow;
 using Limber.Tests.Game;
 using Limber.Tests.Harness;
@@ -104,6 +105,33 @@ public sealed class FoodLevelTests
         Assert.Equal(2, kitchen.Finished);
         Assert.Equal("Toss", machine.ActiveStateName);
         Assert.False(kitchen.Shown("Btn/OverBtn"));
+    }
+
+    [Fact]
+    public void A_food_with_no_template_counts_nothing_a_missing_kitchen_still_counts_and_type_0_shows_no_foods()
+    {
+        using var game = TestGame.Boot();
+        FoodKitchen.StartLevel(game, 9);
+        var foods = SC.GetC<Limber.Mechanics.Food.FoodManager>()!;
+        foods.CreateFood("Pizza");
+        Assert.Equal(0, FoodKitchen.Roles.GetNowChooseFood());
+        Assert.Empty(FoodKitchen.Pieces());
+        Assert.True(game.Log.Contains("no food template named 'Pizza'"));
+
+        var gui = SC.GetC<GUIManager>()!;
+        gui.HideGUI(GUIString.FoodGUI);
+        FoodKitchen.Roles.SetFoodData(0, 1, 2, 1, 2);
+        gui.ShowGUI(GUIString.FoodGUI);
+        game.Step();
+        Assert.False(FoodKitchen.Window!.Find("Food/Food_1")!.ActiveSelf || FoodKitchen.Window.Find("Food/Food_2")!.ActiveSelf);
+
+        SceneGraph.Active.FindPath(Limber.Mechanics.RoomItemName.CookRoom)!.Destroy();
+        game.Step();
+        foods.CreateFood("Carrot");
+        foods.MoveFood();
+        foods.ClearAll();
+        Assert.Empty(foods.GetIBList());
+        Assert.Equal(1, FoodKitchen.Roles.GetNowChooseFood());
     }
 
     [Fact]
