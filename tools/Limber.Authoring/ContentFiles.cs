@@ -24,8 +24,8 @@ public static class ContentFiles
         ("Prefab/GameElement/Level/6.prefab", () => YogaLevels.WarriorFlow(6)),
         ("Prefab/GameElement/Level/7.prefab", () => PanelLevels.WeighIn(7)),
         ("Prefab/GameElement/Level/8.prefab", () => YogaLevels.GrandFinale(8)),
-        ("Prefab/GameElement/Level/9.prefab", () => FoodLevels.VeggieChop(9)),
-        ("Prefab/GameElement/Level/10.prefab", () => FoodLevels.MeatPrep(10)),
+        ("Prefab/GameElement/Level/13.prefab", () => FoodLevels.VeggieChop(13)),
+        ("Prefab/GameElement/Level/14.prefab", () => FoodLevels.MeatPrep(14)),
     ];
 
     public static IReadOnlyList<(string Path, JsonNode Json)> All()

@@ -15,8 +15,8 @@ namespace Limber.Tests.Mechanics;
 public sealed class FoodLevelTests
 {
     [Theory]
-    [InlineData(9, new[] { "Carrot", "Cucumber", "Tomato" })]
-    [InlineData(10, new[] { "Steak", "Sausage" })]
+    [InlineData(13, new[] { "Carrot", "Cucumber", "Tomato" })]
+    [InlineData(14, new[] { "Steak", "Sausage" })]
     public void Foods_chosen_drop_onto_the_board_the_knife_slices_them_with_capped_faces_and_the_tossed_level_is_won(int level, string[] foods)
     {
         using var game = TestGame.Boot();
@@ -47,7 +47,7 @@ public sealed class FoodLevelTests
 
         game.RunUntil(() => kitchen.Finished == 3, "the toss to finish the step");
         LevelFlowTests.Leave(game, GameOverType.Win_Weight, "NextBtn");
-        LevelFlowTests.ReachLobby(game, level == 9 ? "10" : "1");
+        LevelFlowTests.ReachLobby(game, level == 13 ? "14" : "1");
         Assert.Empty(FoodKitchen.Pieces());
         Assert.Equal(FirstScene.CameraHome, Camera.Main!.Transform.Position);
         Assert.Equal(3, kitchen.Finished);
@@ -59,7 +59,7 @@ public sealed class FoodLevelTests
     public void The_start_button_shows_after_two_choices_and_the_choosing_ends_once_by_the_fourth_or_by_the_button(int choices, bool pressStart)
     {
         using var game = TestGame.Boot();
-        FoodKitchen.StartLevel(game, 9);
+        FoodKitchen.StartLevel(game, 13);
         using var kitchen = new FoodKitchen(game);
         Assert.False(kitchen.Shown("Btn/StartBtn"));
         Assert.True(kitchen.Shown("Food/Food_2"));
@@ -88,7 +88,7 @@ public sealed class FoodLevelTests
     public void Slices_past_the_maximum_end_the_cutting_once_and_the_level_goes_on_to_the_toss()
     {
         using var game = TestGame.Boot();
-        FoodKitchen.StartLevel(game, 9);
+        FoodKitchen.StartLevel(game, 13);
         using var kitchen = new FoodKitchen(game);
         kitchen.Choose("Carrot");
         kitchen.Choose("Carrot");
@@ -111,7 +111,7 @@ public sealed class FoodLevelTests
     public void A_food_with_no_template_counts_nothing_a_missing_kitchen_still_counts_and_type_0_shows_no_foods()
     {
         using var game = TestGame.Boot();
-        FoodKitchen.StartLevel(game, 9);
+        FoodKitchen.StartLevel(game, 13);
         var foods = SC.GetC<Limber.Mechanics.Food.FoodManager>()!;
         foods.CreateFood("Pizza");
         Assert.Equal(0, FoodKitchen.Roles.GetNowChooseFood());
@@ -138,7 +138,7 @@ public sealed class FoodLevelTests
     public void The_bridge_s_cut_watch_reports_the_maximum_once_however_many_slices_follow()
     {
         using var game = TestGame.Boot();
-        FoodKitchen.StartLevel(game, 9);
+        FoodKitchen.StartLevel(game, 13);
         SC.GetC<GUIManager>()!.HideGUI(GUIString.FoodGUI);
         using var kitchen = new FoodKitchen(game);
         var bridge = SC.GetC<FSMManager>()!.GameMachineBridgeIns!;
@@ -157,7 +157,7 @@ public sealed class FoodLevelTests
     public void The_toss_lifts_every_piece_drops_it_again_and_reports_once_a_second_and_a_half_after_it_began(int pieces)
     {
         using var game = TestGame.Boot();
-        FoodKitchen.StartLevel(game, 10);
+        FoodKitchen.StartLevel(game, 14);
         using var kitchen = new FoodKitchen(game);
         for (var i = 0; i < pieces; i++) FoodKitchen.Component.CreateFood("Sausage");
         if (pieces > 0) kitchen.Settle("the sausages to rest");

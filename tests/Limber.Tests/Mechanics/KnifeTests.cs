@@ -14,7 +14,7 @@ public sealed class KnifeTests
     public void The_knife_follows_only_the_pointer_s_x_chops_while_held_and_finishes_its_stroke_at_the_rest_angle_after_release()
     {
         using var game = TestGame.Boot();
-        FoodKitchen.StartLevel(game, 9);
+        FoodKitchen.StartLevel(game, 13);
         SceneGraph.Active.FindPath("CookRoom/KnifeControl")!.SetActive(true);
         var knife = FoodKitchen.Knife.Transform;
         var swing = FoodKitchen.Swing;
@@ -61,7 +61,7 @@ public sealed class KnifeTests
     public void A_held_knife_asks_every_piece_each_frame_and_each_piece_takes_one_slice_a_second()
     {
         using var game = TestGame.Boot();
-        FoodKitchen.StartLevel(game, 9);
+        FoodKitchen.StartLevel(game, 13);
         FoodKitchen.Component.CreateFood("Cucumber");
         using var kitchen = new FoodKitchen(game);
         kitchen.Settle("the cucumber to rest");
