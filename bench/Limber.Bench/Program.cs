@@ -5,7 +5,7 @@ using Limber.Bench;
 if (args is ["fuzz", ..]) return FuzzCommand.Run(args);
 // The window rows start this program again with --screen for the game's side of a comparison.
 if (args.Length > 0 && args[0] == "--screen") return WindowScreen.Run(args[1..]);
-// Words on the command line pick groups of rows (core, yoga, touch, jelly, start, window, particles); none runs them all.
+// Words on the command line pick groups of rows (core, yoga, touch, jelly, start, window, particles, food); none runs them all.
 var rows = new (string Group, Func<BenchRow[]> Run)[]
 {
     ("core", One(GameBenchmarks.BootToFirstFrame)),
@@ -27,6 +27,9 @@ var rows = new (string Group, Func<BenchRow[]> Run)[]
     ("window", One(WindowBenchmarks.YogaPeakRss)),
     ("particles", ParticleBenchmarks.Window),
     ("particles", One(ParticleBenchmarks.SteadyFrameWithEffects)),
+    ("food", One(FoodBenchmarks.SliceOf500Triangles)),
+    ("food", One(FoodBenchmarks.PhysicsStepWithFortyPieces)),
+    ("food", One(FoodBenchmarks.SteadyKitchenFrame)),
 };
 BenchRow.PrintTable(rows.Where(r => args.Length == 0 || args.Contains(r.Group)).SelectMany(r => r.Run()).ToList());
 return 0;

@@ -31,6 +31,8 @@ public static class ContentFiles
         ("Prefab/GameElement/Level/10.prefab", () => TouchLevels.DumbbellLevel(10, target: 17, offered: [2, 5, 10], weight: 60, lighter: 50, gold: 90)),
         ("Prefab/GameElement/Level/11.prefab", () => TouchLevels.FaceLevel(11, Limber.Mechanics.FaceType.Eye, weight: 50, lighter: 45, gold: 60)),
         ("Prefab/GameElement/Level/12.prefab", () => TouchLevels.FaceLevel(12, Limber.Mechanics.FaceType.Cuke, weight: 45, lighter: 40, gold: 60)),
+        ("Prefab/GameElement/Level/13.prefab", () => FoodLevels.VeggieChop(13)),
+        ("Prefab/GameElement/Level/14.prefab", () => FoodLevels.MeatPrep(14)),
         ("Prefab/GameElement/Effect/WinEff.prefab", EffectElements.WinEff),
         ("Prefab/GameElement/Effect/RewardGoldEff.prefab", EffectElements.RewardGoldEff),
         ("Prefab/GameElement/Effect/TipText.prefab", EffectElements.TipText),
@@ -66,6 +68,7 @@ public static class ContentFiles
             ("Prefab/GUI/GameSettingGUI.prefab", SettingsWindow.Build()),
             ("Prefab/GUI/GMGUI.prefab", GmWindow.Build()),
             ("Prefab/GUI/GamePauseGUI.prefab", PauseWindow.Build()),
+            ("Prefab/GUI/FoodGUI.prefab", FoodWindow.Build()),
         };
         foreach (var (path, build) in ElementFiles) files.Add((path, build()));
         files.Add(("Config/GameElementPath.json", Elements.Table(ElementFiles.Select(e => "Sources/" + e.Path))));

@@ -1,10 +1,18 @@
 using System.Numerics;
+using Limber.Engine.Scene;
 
 namespace Limber.Engine.Rendering;
 
-/// <summary>How a surface is drawn: a shader by name, a main texture and named parameters ("_Center", "_Color").</summary>
-public sealed class Material(string shader = "Default")
+/// <summary>
+/// How a surface is drawn: a shader by name, a main texture and named parameters ("_Center", "_Color").
+/// Copies of a node share their materials with it: a material made at run time stays the same object in
+/// every copy, and a template may name a built-in one.
+/// </summary>
+public sealed class Material(string shader = "Default") : INamedAsset
 {
+    /// <summary>The name templates know it by; empty for a material made at run time.</summary>
+    public string Name { get; init; } = "";
+
     private readonly Dictionary<string, Vector4> _values = new(StringComparer.Ordinal);
 
     public string Shader { get; set; } = shader;

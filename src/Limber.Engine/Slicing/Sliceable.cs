@@ -14,7 +14,9 @@ namespace Limber.Engine.Slicing;
 /// its own middle, gets a convex hull collider of its points and carries on with the piece's motion,
 /// the two drawn a little apart. With slice id 0 a piece takes at most one cut per
 /// <see cref="delayBetweenSlices"/> seconds; any other id cuts a piece, and the halves it leaves, once.
-/// Requests that cannot be served (a miss, too soon, already cut by that id) are answered not sliced.
+/// Requests that cannot be served (a miss, a cut that would leave a side thinner than
+/// <see cref="thinnestShare"/> of the piece's size, too soon, already cut by that id) are answered not
+/// sliced; a plane that passes clear of the piece is told apart without building anything.
 /// </summary>
 public class Sliceable : Component
 {
@@ -26,6 +28,8 @@ public class Sliceable : Component
 
     public Material? SliceMaterial;
     public float delayBetweenSlices = 1f;
+    /// <summary>The thinnest side a cut may leave, as a share of the piece's size; a knife entering a piece cuts once it is this far in.</summary>
+    public float thinnestShare = MeshSlicer.SliverShare;
     /// <summary>The slice ids other than 0 that have cut this piece or the piece it came from.</summary>
     public List<int> UsedSliceIds = [];
     /// <summary>When the last cut with slice id 0 came, on the game clock; copies keep it.</summary>
@@ -60,7 +64,9 @@ public class Sliceable : Component
         for (var i = 0; i < _due.Count; i++)
         {
             var request = _due[i];
-            var result = cut || !Accepts(request.SliceId, clock.Time) ? SliceResult.NotSliced(request.SliceId) : Cut(request, clock.Time);
+            var result = cut || !Accepts(request.SliceId, clock.Time) || !Crosses(request.Plane)
+                ? SliceResult.NotSliced(request.SliceId)
+                : Cut(request, clock.Time);
             cut |= result.Sliced;
             Answer(request, result);
         }
@@ -76,6 +82,39 @@ public class Sliceable : Component
 
     private bool Accepts(int sliceId, double now) =>
         sliceId == 0 ? now - LastSliceTime >= delayBetweenSlices : !UsedSliceIds.Contains(sliceId);
+
+    /// <summary>Whether the plane leaves at least <see cref="thinnestShare"/> of the piece on each side; walks the vertices, builds nothing.</summary>
+    private bool Crosses(Plane worldPlane)
+    {
+        _renderers.Clear();
+        Node.GetComponentsInChildren(_renderers);
+        var local = LocalPlane(worldPlane);
+        if (!float.IsFinite(local.D)) return false;
+        var toNode = Transform.WorldToLocal;
+        float highest = float.MinValue, lowest = float.MaxValue;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var r = 0; r < _renderers.Count; r++)
+        {
+            var renderer = _renderers[r];
+            if (renderer.Mesh is not { } mesh) continue;
+            var own = ReferenceEquals(renderer.Node, Node);
+            var matrix = own ? Matrix4x4.Identity : renderer.Transform.LocalToWorld * toNode;
+            var positions = mesh.Positions;
+            for (var i = 0; i < positions.Length; i++)
+            {
+                var p = own ? positions[i] : Vector3.Transform(positions[i], matrix);
+                var d = Plane.DotCoordinate(local, p);
+                highest = MathF.Max(highest, d);
+                lowest = MathF.Min(lowest, d);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        if (min.X > max.X) return false;
+        var thinnest = MathF.Max(thinnestShare, MeshSlicer.SliverShare) * (max - min).Length();
+        return highest >= thinnest && -lowest >= thinnest;
+    }
 
     private void Answer(Request request, SliceResult result)
     {

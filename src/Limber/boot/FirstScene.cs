@@ -10,7 +10,7 @@ namespace Limber.Boot;
 
 /// <summary>
 /// The scene the game starts in: the UI root "Canvas" with the boot component, the tick object, the main
-/// camera and the home gym under the "Scene" root.
+/// camera, the home gym under the "Scene" root and the kitchen corner "CookRoom" beside it.
 /// </summary>
 public static class FirstScene
 {
@@ -31,6 +31,7 @@ public static class FirstScene
 
         BuildCamera();
         HomeGym.Build(new Node(SceneName));
+        Kitchen.Build(new Node(Mechanics.RoomItemName.CookRoom));
 
         TemplateAssets.Find = BuiltInAssets.Find;
         var canvas = new Node(CanvasName) { Layer = UiLayer };

@@ -7,6 +7,7 @@ using Limber.Effects;
 using Limber.Flow;
 using Limber.I18n;
 using Limber.Mechanics;
+using Limber.Mechanics.Food;
 using Limber.Net;
 using Limber.Sdk;
 using Limber.Ui;
@@ -68,6 +69,7 @@ public static class StartupOrder
         SC.InitClass<EventManager>();
         SC.InitClass<BattleManager>();
         SC.InitClass<LevelManager>();
+        SC.InitClass<FoodManager>();
         SC.InitClass<PlayerManager>();
         SC.InitClass<BodyIKManager>();
         SC.InitClass<SportManager>();

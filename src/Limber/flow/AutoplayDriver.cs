@@ -14,7 +14,7 @@ namespace Limber.Flow;
 /// Plays the game on the headless backend the way a player would: it holds a hold pad whenever its owner
 /// asks for a hold and lets go when it asks for that; every half second it closes a window opened on the
 /// way with the back key, or drags a pose marker onto its target when a yoga step waits for one, or an
-/// item of a touch set onto a spot that wins, or else clicks, through the real event system, the first
+/// item of a touch set onto a spot that wins, or picks foods or sweeps the knife in a kitchen level, or else clicks, through the real event system, the first
 /// button it prefers in the topmost window that is shown, or in a panel a level has placed.
 /// </summary>
 public sealed class AutoplayDriver : Component
@@ -41,8 +41,7 @@ public sealed class AutoplayDriver : Component
             backend.PressKey(Key.Escape);
             return;
         }
-        if (YogaAutoplay.DragNextPart(backend)) return;
-        if (TouchAutoplay.DragNextItem(backend)) return;
+        if (YogaAutoplay.DragNextPart(backend) || TouchAutoplay.DragNextItem(backend) || FoodAutoplay.Act(backend)) return;
         if (FindButton() is { } button) backend.Click(ScreenPoint(button.Node));
     }
 

@@ -1,4 +1,5 @@
 using Limber.Core;
+using Limber.Mechanics.Food;
 using Limber.Ui;
 
 namespace Limber.Flow;
@@ -22,6 +23,14 @@ public abstract class LevelMode : BaseMode
 
 public sealed class NormalMode : LevelMode;
 
-public sealed class FoodMode : LevelMode;
+/// <summary>A food level: when it is over the pieces on the board go too.</summary>
+public sealed class FoodMode : LevelMode
+{
+    public override void Over()
+    {
+        base.Over();
+        SC.GetC<FoodManager>()!.ClearAll();
+    }
+}
 
 public sealed class YogaMode : LevelMode;

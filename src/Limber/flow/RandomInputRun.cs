@@ -203,7 +203,21 @@ public sealed class RandomInputRun : ILogSink
     private void Stuck(string what)
     {
         StuckLevels++;
-        Keep($"{what}; {FlowPosition.Now()}{PosesLeft()}");
+        Keep($"{what}; {FlowPosition.Now()}{PosesLeft()}{KitchenLeft()}");
+    }
+
+    /// <summary>The slices cut against the level's bounds and where the pieces are, when a kitchen level is cutting.</summary>
+    private string KitchenLeft()
+    {
+        if (SC.GetC<GUIManager>()?.GetNode(GUIString.FoodGUI) is not { ActiveInHierarchy: true }) return "";
+        var roles = SC.GetC<RoleManager>()!;
+        var text = new StringBuilder().Append(CultureInfo.InvariantCulture,
+            $"; screen {_backend.ScreenWidth}x{_backend.ScreenHeight}, cut {roles.GetNowCutFood()} of {roles.GetMinCutFood()}..{roles.GetMaxCutFood()}, pieces:");
+        foreach (var piece in SC.GetC<Mechanics.Food.FoodManager>()!.GetIBList())
+            text.Append(CultureInfo.InvariantCulture, $" {piece.Node.Name} at {piece.Transform.Position:F2}");
+        if (SceneGraph.Active.FindPath(Mechanics.RoomItemName.CookRoom + "/KnifeControl")?.GetComponent<Mechanics.Food.KnifeControl>() is { MoveNode: { } knife } control)
+            text.Append(CultureInfo.InvariantCulture, $"; knife at {knife.Transform.Position:F2}, plane point {control.planePoint:F2}, active {control.Node.ActiveInHierarchy}");
+        return text.ToString();
     }
 
     /// <summary>The pose parts still to place, with how far each is from its target, when a yoga step waits.</summary>

@@ -107,6 +107,39 @@ public sealed class SliceableTests : EngineTest
     }
 
     [Fact]
+    public void The_halves_of_halves_keep_the_slice_material_on_the_faces_of_every_cut()
+    {
+        var piece = Piece(Vector3.Zero);
+        Frames(1);
+        var half = Ask(piece.GetComponent<Sliceable>()!, Across(0.05f), 1).Below!;
+        var quarter = Ask(half.GetComponent<Sliceable>()!, Through(half.GetComponent<Sliceable>()!), 2);
+
+        foreach (var part in new[] { quarter.Above!, quarter.Below! })
+        {
+            Assert.Same(Inside, part.GetComponent<Sliceable>()!.SliceMaterial);
+            var cap = part.Find(Sliceable.CapNodeName)!.GetComponent<MeshRenderer>()!;
+            Assert.Same(Inside, cap.Material);
+            Assert.True(cap.Mesh!.TriangleCount > 0);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.16f, true)]
+    [InlineData(0.19f, false)]
+    [InlineData(-0.19f, false)]
+    public void A_cut_that_would_leave_a_side_thinner_than_the_thinnest_share_is_answered_not_sliced(float x, bool sliced)
+    {
+        var piece = Piece(Vector3.Zero);
+        var sliceable = piece.GetComponent<CountingSliceable>()!;
+        // The piece measures about 0.42 corner to corner: no side thinner than 0.034.
+        sliceable.thinnestShare = 0.08f;
+        Frames(1);
+
+        Assert.Equal(sliced, Ask(sliceable, Across(x), 0).Sliced);
+        Assert.Equal(!sliced, !piece.IsDestroyed);
+    }
+
+    [Fact]
     public void A_piece_destroyed_while_asked_still_answers()
     {
         var piece = Piece(Vector3.Zero);

@@ -17,5 +17,6 @@ public static class Catalog
         .. PosePictures.All,
         ShopArt.Bag, ShopArt.Showcase,
         .. ShopArt.Faces,
+        .. FoodPictures.All,
     ];
 }

@@ -10,8 +10,12 @@ namespace Limber.Authoring.Levels;
 /// </summary>
 public static class LevelSkeleton
 {
-    /// <summary>The level's machine; <paramref name="init"/> adds actions to Init (what the lobby shows of the level).</summary>
-    public static GraphBuilder Build(string name, string mode, string firstStep, Action<StateBuilder>? init = null) =>
+    /// <summary>
+    /// The level's machine; <paramref name="init"/> adds actions to Init (what the lobby shows of the level),
+    /// <paramref name="cleanup"/> to Cleanup (what the level puts back as the player leaves it).
+    /// </summary>
+    public static GraphBuilder Build(string name, string mode, string firstStep, Action<StateBuilder>? init = null,
+        Action<StateBuilder>? cleanup = null) =>
         new GraphBuilder(name, "Idle")
             .OnAny("Event_InitLevel", "Init")
             .State("Idle")
@@ -28,7 +32,7 @@ public static class LevelSkeleton
                 .Do("MySendEvent", ("sendEvent", "Event_GameSummary"), ("CallbackStart", true))
                 .Then("Result"))
             .State("Result", s => s.On("Event_GameOver", "Cleanup"))
-            .State("Cleanup");
+            .State("Cleanup", cleanup);
 
     /// <summary>Hides the level's windows, stores the result panel and the rewards (an empty list clears the last level's), then the summary.</summary>
     public static void Finish(StateBuilder state, string gameOverType, JsonNode rewards) => state

@@ -1,6 +1,7 @@
 using Limber.Character;
 using Limber.Core;
 using Limber.Data;
+using Limber.Mechanics.Food;
 using Limber.Engine.Rendering;
 using Limber.Mechanics;
 using System.Numerics;
@@ -82,6 +83,10 @@ public sealed class GameMachineBridge : BaseMachineBridge
     public void SetFoodData(FoodType foodType, int MinChooseCount, int MaxChooseCount, int MinCutCount, int MaxCutCount) =>
         Roles.SetFoodData(foodType, MinChooseCount, MaxChooseCount, MinCutCount, MaxCutCount);
 
+    public void MoveFood() => SC.GetC<FoodManager>()!.MoveFood();
+
+    public void CreateFood(string name) => SC.GetC<FoodManager>()!.CreateFood(name);
+
     public void BindFoodCut() => SC.GetC<BindPropManager>()!.BindCustomProp(SC.GetC<RoleData>()!.entity, StoreKey.NowCutFood, CutFoodChange);
 
     public void UnBindFoodCut() => SC.GetC<BindPropManager>()!.UnBindCustomProp(SC.GetC<RoleData>()!.entity, StoreKey.NowCutFood, CutFoodChange);
@@ -96,10 +101,10 @@ public sealed class GameMachineBridge : BaseMachineBridge
         Engine.Tween.Tweens.To(() => fog.EndDistance, v => fog.EndDistance = v, end, endTime).SetTarget(fog);
     }
 
-    /// <summary>Reports the step finished once the cut count reaches its maximum.</summary>
+    /// <summary>Reports the step finished as the cut count reaches its maximum; slices that come after it report nothing more.</summary>
     public void CutFoodChange(Entity gObj, object? value)
     {
-        if (Roles.GetNowCutFood() >= Roles.GetMaxCutFood())
+        if (Roles.GetNowCutFood() == Roles.GetMaxCutFood())
             SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, true);
     }
 }

@@ -1,0 +1,56 @@
+using Limber.Assets;
+using Limber.Engine.Json;
+using Limber.Engine.Rendering;
+using Limber.Engine.Ui;
+using Limber.Ui;
+
+namespace Limber.Authoring.Windows;
+
+/// <summary>
+/// The food window: while choosing, a title at the top and a card along the bottom with a picture button
+/// per food of the level's kind (meat in "Food_1", vegetables in "Food_2"), and the start button above it
+/// once enough are chosen; while cutting, a hint at the top and the finish button at the bottom.
+/// </summary>
+public static class FoodWindow
+{
+    private const float ButtonSide = 156f;
+    private const float ButtonGap = 24f;
+
+    private static JsonNode Pinned(AdaPosHeight edge) => UiNode.Fields(("adaPos", edge.ToString()));
+
+    public static JsonNode Build() =>
+        UiNode.Window("FoodGUI").Children(
+            UiNode.Panel("Food").Stretch().Children(
+                UiNode.Image("Title", "Tag_Level").At(0, 540).Size(460, 96).With("AdaptionHeight", Pinned(AdaPosHeight.Top)).Child(
+                    UiNode.Message("Text", "Food_Choose", 44, Palette.Cream, TextStyle.Title).Stretch(12)),
+                UiNode.Image("Tray", "Panel_Card").At(0, -500).Size(640, 230).With("AdaptionHeight", Pinned(AdaPosHeight.Bottom)),
+                Group("Food_1", meat: true),
+                Group("Food_2", meat: false)),
+            UiNode.Panel("CutHint").Stretch().Children(
+                UiNode.Image("Title", "Tag_Level").At(0, 540).Size(460, 96).With("AdaptionHeight", Pinned(AdaPosHeight.Top)).Child(
+                    UiNode.Message("Text", "Food_Cut", 44, Palette.Cream, TextStyle.Title).Stretch(12)),
+                UiNode.Message("Hold", "Food_Hold", 34, Palette.Plum, TextStyle.Title).At(0, 462).Size(640, 56)
+                    .With("AdaptionHeight", Pinned(AdaPosHeight.Top))),
+            UiNode.Panel("Btn").Stretch().Children(
+                Parts.LabelledButton("StartBtn", "Button_Primary", "Food_StartCut", -300, 400, 104)
+                    .With("AdaptionHeight", Pinned(AdaPosHeight.Bottom)),
+                Parts.LabelledButton("OverBtn", "Button_Secondary", "Food_Done", -500, 400, 104)
+                    .With("AdaptionHeight", Pinned(AdaPosHeight.Bottom))))
+        .ToJson();
+
+    /// <summary>The buttons of one kind of food, side by side over the middle of the card.</summary>
+    private static UiNode Group(string name, bool meat)
+    {
+        var foods = Kitchen.Foods.Where(f => f.Meat == meat).ToList();
+        var width = foods.Count * ButtonSide + (foods.Count - 1) * ButtonGap;
+        var group = UiNode.Panel(name).At(0, -500).Size(640, 230).With("AdaptionHeight", Pinned(AdaPosHeight.Bottom));
+        for (var i = 0; i < foods.Count; i++)
+        {
+            var x = -width / 2 + ButtonSide / 2 + i * (ButtonSide + ButtonGap);
+            group.Child(UiNode.Button(foods[i].Name, "Panel_Card").At(x, 0).Size(ButtonSide, ButtonSide)
+                .With("FoodBtnComponent", JsonNode.NewObject())
+                .Child(UiNode.Image("Icon", "Food_" + foods[i].Name, ImageKind.Simple).Size(120, 120)));
+        }
+        return group;
+    }
+}
