@@ -3,6 +3,7 @@ using Limber.Data;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
 using Limber.Flow;
+using Limber.Mechanics.Food;
 
 namespace Limber.Ui;
 
@@ -109,6 +110,7 @@ public sealed class FoodGUI : BaseGUI
     {
         if (_cutOver) return;
         _cutOver = true;
+        Roles.SetLevelStars(CutStars.Stars(Roles.GetNowCutFood(), Roles.GetMinCutFood(), Roles.GetMaxCutFood()));
         overBtn?.SetActive(false);
         cutHint?.SetActive(false);
         SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_Finished, true, true);

@@ -46,6 +46,7 @@ public sealed class FoodLevelTests
         Assert.Contains(pieces, p => p.Find("SliceCap")?.GetComponent<MeshRenderer>() is { Mesh.TriangleCount: > 0 } cap && cap.Material.HasProperty("_Color"));
 
         game.RunUntil(() => kitchen.Finished == 3, "the toss to finish the step");
+        Assert.Equal(3, FoodKitchen.Roles.GetLevelStars());
         LevelFlowTests.Leave(game, GameOverType.Win_Weight, "NextBtn");
         LevelFlowTests.ReachLobby(game, level == 13 ? "14" : "1");
         Assert.Empty(FoodKitchen.Pieces());
@@ -105,6 +106,29 @@ public sealed class FoodLevelTests
         Assert.Equal(2, kitchen.Finished);
         Assert.Equal("Toss", machine.ActiveStateName);
         Assert.False(kitchen.Shown("Btn/OverBtn"));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    public void Finishing_with_the_done_button_earns_stars_by_the_slices_cut_past_the_fewest(int extra, int stars)
+    {
+        using var game = TestGame.Boot();
+        FoodKitchen.StartLevel(game, 14);
+        using var kitchen = new FoodKitchen(game);
+        kitchen.Choose("Steak");
+        kitchen.Choose("Sausage");
+        game.Click(FoodKitchen.Window!.Find("Btn/StartBtn")!);
+        var roles = FoodKitchen.Roles;
+        Assert.True(roles.GetMaxCutFood() - roles.GetMinCutFood() == 4, "the meat level cuts 5 to 9 slices");
+
+        for (var i = 0; i < roles.GetMinCutFood() + extra; i++) roles.AddNowCutFood(1);
+        game.Click(FoodKitchen.Window.Find("Btn/OverBtn")!);
+
+        Assert.Equal(2, kitchen.Finished);
+        Assert.Equal(stars, roles.GetLevelStars());
     }
 
     [Fact]
