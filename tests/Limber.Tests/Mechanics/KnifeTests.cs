@@ -58,7 +58,7 @@ public sealed class KnifeTests
     }
 
     [Fact]
-    public void A_pointer_far_off_the_screen_or_a_screen_of_no_size_never_carries_the_knife_off_the_board()
+    public void A_pointer_far_off_the_screen_or_a_screen_of_no_size_never_carries_the_knife_off_the_board_and_a_cleared_kitchen_puts_it_back()
     {
         using var game = TestGame.Boot();
         FoodKitchen.StartLevel(game, 13);
@@ -85,6 +85,9 @@ public sealed class KnifeTests
         Assert.Equal(at.X, Engine.Rendering.Camera.Main!.WorldToScreen(knife.Position, new Vector2(720, 1280)).X, 1f);
         game.Backend.PointerUp(at);
         game.Step(2);
+
+        SC.GetC<FoodManager>()!.ClearAll();
+        Assert.Equal(start, knife.Position);
     }
 
     [Fact]

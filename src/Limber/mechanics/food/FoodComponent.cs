@@ -78,6 +78,7 @@ public sealed class FoodComponent : Component
     public void CleareFood()
     {
         _dropped = 0;
+        Node.GetComponentInChildren<KnifeControl>()?.BackHome();
         if (FoodParent is null) return;
         _cutNodes.Clear();
         FoodParent.GetComponentsInChildren(_cutNodes);

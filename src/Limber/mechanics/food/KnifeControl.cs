@@ -35,6 +35,12 @@ public sealed class KnifeControl : Component
         else if (input.PrimaryUp) RotateOne.StopCut();
     }
 
+    /// <summary>Puts the knife back where it first stood, at the board's end, for the next level.</summary>
+    public void BackHome()
+    {
+        if (_home is { } home && MoveNode is not null) MoveNode.Transform.Position = home;
+    }
+
     private void Press()
     {
         point = Camera.Main?.Transform.Position ?? Vector3.Zero;
