@@ -14,11 +14,12 @@ namespace Limber.Ui;
 /// <summary>
 /// The GM panel, shown at start-up when the build's GM switch or the command line asks: jump to a level,
 /// keep and replay poses (four temporary slots and numbered saved ones), play the player's action, switch
-/// the IK handles and their drag plane, and a touch indicator for screen recordings. A number field left
+/// the IK handles and their drag plane, try the kitchen's knife (the food test), and a touch indicator for
+/// screen recordings. A number field left
 /// empty counts as 0 (speed: 1); text that is not a number is logged and the action is not done.
 /// It keeps itself above the game's windows once loading is over.
 /// </summary>
-public sealed class GMGUI : BaseGUI
+public sealed partial class GMGUI : BaseGUI
 {
     private const float MarkerSize = 0.05f;
 
@@ -69,6 +70,8 @@ public sealed class GMGUI : BaseGUI
         Wire("SetLevel", SetLevel);
         Wire("PlayPos", PlayPos);
         Wire("PlayAni", PlayAni);
+        Wire("Qiecai", Qiecai);
+        Wire("QiecaiOver", QiecaiOver);
         Wire("ShowPose", () => WithNumber(PoseIDInput, 0, "ShowPose", n => Poses.RestorePose((int)n, false)));
         Wire("SavePose", () => WithNumber(PoseIDInput, 0, "SavePose", n => Poses.StoreNowPose((int)n, false)));
         Switch(gameBtn, "HideUI")?.OnValueChanged.AddListener(hide => Poses.HideAllControl(hide));

@@ -173,4 +173,31 @@ public sealed class GmPanelTests
         game.Click(Window.Find("GmPanel/HandToggle")!);
         Assert.False(hand.ActiveSelf);
     }
+
+    [Fact]
+    public void The_food_test_opens_the_kitchen_with_the_knife_on_and_ending_it_clears_the_board_and_goes_back_to_the_lobby()
+    {
+        using var game = OpenPanel();
+        game.Click(Game("Qiecai"));
+        Assert.Equal(Limber.Assets.Kitchen.CameraSpot, Camera.Main!.Transform.Position);
+        Assert.False(SC.GetC<PlayerManager>()!.PlayerNode!.ActiveSelf);
+        Assert.IsType<FoodMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
+        Assert.True(SceneGraph.Active.FindPath("CookRoom/KnifeControl")!.ActiveInHierarchy);
+        Assert.False(Gui.GetNode(GUIString.StartGUI) is { ActiveInHierarchy: true });
+
+        game.Click(Window.Find("GmShowBtn")!);
+        var food = Gui.GetNode(GUIString.FoodGUI)!;
+        game.Click(food.FindInSubtree("Carrot")!);
+        Assert.Single(Mechanics.FoodKitchen.Pieces());
+
+        game.Click(Window.Find("GmShowBtn")!);
+        game.Click(Game("QiecaiOver"));
+        Assert.Empty(Mechanics.FoodKitchen.Pieces());
+        Assert.True(SC.GetC<PlayerManager>()!.PlayerNode!.ActiveSelf);
+        Assert.False(food.ActiveInHierarchy);
+        Assert.True(Gui.GetNode(GUIString.StartGUI) is { ActiveInHierarchy: true });
+        Assert.False(SceneGraph.Active.FindPath("CookRoom/KnifeControl")!.ActiveInHierarchy);
+        Assert.Equal(Limber.Boot.FirstScene.CameraHome, Camera.Main.Transform.Position);
+        Assert.IsType<DemoMode>(SC.GetC<GameModeManager>()!.GetCurrentMode());
+    }
 }
