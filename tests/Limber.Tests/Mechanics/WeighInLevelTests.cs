@@ -64,6 +64,25 @@ public sealed class WeighInLevelTests
         }
     }
 
+    [Fact]
+    public void A_weigh_in_played_again_in_the_same_run_offers_the_plate_again()
+    {
+        using var game = TestGame.Boot();
+        LevelFlowTests.ReachLobby(game, "1");
+        for (var round = 1; round <= 2; round++)
+        {
+            SC.GetC<LevelManager>()!.SetLevel(7, true);
+            LevelFlowTests.ReachLobby(game, "7");
+            var scale = StepOn(game);
+            Assert.True(scale.Pad!.Node.ActiveInHierarchy, $"weigh-in {round} shows the plate");
+            StandStill(game, scale);
+            game.Click(scale.Node.Find("Item/OkBtn")!);
+            LevelFlowTests.Leave(game, GameOverType.Win_Weight, "NextBtn");
+            LevelFlowTests.ReachLobby(game, "8");
+        }
+        Assert.Equal(2, WeighInData.History().Count);
+    }
+
     [Theory]
     // Times the player steps off before the needle settles -> stars.
     [InlineData(1, 2)]

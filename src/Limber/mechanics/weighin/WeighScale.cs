@@ -61,6 +61,7 @@ public sealed class WeighScale : Component
         _weightKg = WeighInData.WeightKg();
         Readings = WeighInData.History();
         _ok?.Node.SetActive(false);
+        _pad?.Node.SetActive(true);
         DrawChart(newest: false);
         ShowNeedle();
         Hint("Scale_StepOn");
