@@ -16,6 +16,10 @@ public sealed class ConvexHullCollider : Collider
     public const int MaxShapePoints = 48;
 
     private static readonly Vector3[] Directions = SpreadOverSphere(MaxShapePoints);
+    private static readonly Vector3[] Axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+
+    /// <summary>Metres either side of a flat cloud's middle that the hull is thickened to.</summary>
+    private const float Thickness = 0.001f;
 
     public Vector3[] Points = [];
 
@@ -28,8 +32,22 @@ public sealed class ConvexHullCollider : Collider
     internal override RigidBodyShape Build(ShapeSignature signature)
     {
         if (Points.Length < 4) return new SphereShape(1e-3f * JitterConvert.Scale);
-        var scaled = new List<JVector>(Math.Min(Points.Length, MaxShapePoints));
-        foreach (var index in Outermost(Points)) scaled.Add((Points[index] * signature.Measure).ToJLength());
+        var scaled = new List<JVector>(Math.Min(Points.Length, MaxShapePoints) + 6);
+        var centre = Vector3.Zero;
+        foreach (var index in Outermost(Points))
+        {
+            var point = Points[index] * signature.Measure;
+            centre += point;
+            scaled.Add(point.ToJLength());
+        }
+        centre /= scaled.Count;
+        // A flat cloud (a sliver, or a node scaled to nothing in one axis) has no volume to hold: a point a
+        // hair either side of its middle along each axis gives it one, and lies inside any hull that has.
+        foreach (var axis in Axes)
+        {
+            scaled.Add((centre + axis * Thickness).ToJLength());
+            scaled.Add((centre - axis * Thickness).ToJLength());
+        }
         return new PointCloudShape(scaled);
     }
 

@@ -39,6 +39,22 @@ public sealed class BodyTests : PhysicsTest
     }
 
     [Theory]
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(1f, 1e-7f, 1f)]
+    public void A_hull_flattened_by_its_scale_still_falls_onto_the_board(float x, float y, float z)
+    {
+        Box("Board", Vector3.Zero, new Vector3(4f, 0.2f, 4f));
+        var piece = Hull("Piece", new Vector3(0f, 1f, 0f), CubeCorners);
+        piece.Transform.LocalScale = new Vector3(x, y, z) * 0.2f;
+        Falling(piece);
+
+        Frames(48);
+
+        Assert.InRange(piece.Transform.Position.Y, 0.1f - 5e-3f, 0.1f + 5e-3f);
+    }
+
+    [Theory]
     [InlineData(0.9f, false)]
     [InlineData(0f, true)]
     public void A_box_on_a_slope_holds_by_friction_or_slides_without_it(float friction, bool slides)
