@@ -18,11 +18,14 @@ public sealed partial class GMGUI
 {
     private const string KnifeControlPath = RoomItemName.CookRoom + "/KnifeControl";
 
+    /// <summary>Slices the test takes before its done button shows: more than anyone cuts, as the test ends by its own button.</summary>
+    private const int TestCuts = 999;
+
     public void Qiecai()
     {
         SC.GetC<PlayerManager>()!.ShowPlayer(false);
         SC.GetC<GameModeManager>()!.ChangeMode(ModeType.FoodMode);
-        SC.GetC<RoleManager>()!.SetFoodData(FoodType.Vegetable, 1, 4, 1, 99);
+        SC.GetC<RoleManager>()!.SetFoodData(FoodType.Vegetable, 1, 4, TestCuts, TestCuts);
         if (Camera.Main is { } camera)
             (camera.Transform.Position, camera.Transform.Rotation) = (Kitchen.CameraSpot, EulerMath.FromEuler(Kitchen.CameraAngles));
         var gui = SC.GetC<GUIManager>()!;

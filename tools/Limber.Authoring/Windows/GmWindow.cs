@@ -38,10 +38,10 @@ public static class GmWindow
                     Field("PoseInput", "Pose no.", 50, -190, 120),
                     Button("ShowPose", "Show", 168, -190, 104, "Tag_Level"),
                     Button("SavePose", "Save", 280, -190, 104, "Tag_Level"),
-                    Button("Qiecai", "Food test", -150, -268, 220, "Tag_Level"),
-                    Button("QiecaiOver", "End food test", 110, -268, 260, "Tag_Level"),
-                    UiNode.Label("Hint", "Poses 1-4 last this run; numbered poses go into the save file.", 22, Palette.PlumSoft)
-                        .At(0, -326).Size(620, 40))),
+                    Button("Qiecai", "Food test", -150, -262, 220, "Tag_Level"),
+                    Button("QiecaiOver", "End food test", 110, -262, 260, "Tag_Level"),
+                    UiNode.Label("Hint", "Poses 1-4 last this run; numbered poses go into the save file.", 20, Palette.PlumSoft)
+                        .At(0, -308).Size(640, 26))),
             UiNode.Image("Hand", "Handle_Glow", ImageKind.Simple).Size(96, 96).Inactive())
         .ToJson();
 
