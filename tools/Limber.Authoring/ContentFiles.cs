@@ -35,7 +35,7 @@ public static class ContentFiles
         ("Prefab/GameElement/Level/12.prefab", () => TouchLevels.FaceLevel(12, Limber.Mechanics.FaceType.Cuke, weight: 45, lighter: 40, gold: 60)),
         ("Prefab/GameElement/Level/13.prefab", () => FoodLevels.VeggieChop(13)),
         ("Prefab/GameElement/Level/14.prefab", () => FoodLevels.MeatPrep(14)),
-        ("Prefab/GameElement/Level/15.prefab", () => MotionLevels.Run(15, km: 5, weight: (56, 46), gold: 110)),
+        ("Prefab/GameElement/Level/15.prefab", () => MotionLevels.Run(15, km: 4, weight: (56, 46), gold: 110)),
         ("Prefab/GameElement/Level/16.prefab", () => YogaLevels.SunFlow(16)),
         ("Prefab/GameElement/Level/17.prefab", () => MotionLevels.JellySquash(17, "QuickDropPanel", weight: (38, 30), gold: 100)),
         ("Prefab/GameElement/Level/18.prefab", () => FoodLevels.MixedPlatter(18)),
