@@ -27,9 +27,9 @@ public static class FaceSets
     /// little lower and closer together than the eyes, so that from the face levels' camera they cover them.
     /// </summary>
     public static readonly Vector3[] Eyes = [new(0.065f, 0.097f, Front), new(-0.065f, 0.097f, Front)];
-    /// <summary>The spa set's spots: its slices a little further out than the patches under the eyes, which they overlap.</summary>
+    /// <summary>The spa set's spots: its slices over the eyes a little further out than the patches, which sit under them, clear of a slice's snap.</summary>
     private static readonly Vector3[] SpaEyes = [new(0.065f, 0.097f, Front + 0.012f), new(-0.065f, 0.097f, Front + 0.012f)];
-    private static readonly Vector3[] UnderEyes = [new(0.065f, 0.036f, Front), new(-0.065f, 0.036f, Front)];
+    private static readonly Vector3[] UnderEyes = [new(0.065f, 0.02f, Front), new(-0.065f, 0.02f, Front)];
     private const float TableTop = 0.86f;
     /// <summary>How much of the table's width the items stand across.</summary>
     private const float TableSpan = 0.44f;
