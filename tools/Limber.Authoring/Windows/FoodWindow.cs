@@ -8,15 +8,15 @@ namespace Limber.Authoring.Windows;
 
 /// <summary>
 /// The food window: while choosing, a title at the top and a card along the bottom with a picture button
-/// per food of the level's kind (meat in "Food_1", vegetables in "Food_2", all of them, smaller, in "Food_3"), and the start button above it
+/// per food of the level's kind (meat in "Food_1", vegetables in "Food_2", all of them, as smaller pictures, in "Food_3"), and the start button above it
 /// once enough are chosen; while cutting, a hint at the top and the finish button at the bottom.
 /// </summary>
 public static class FoodWindow
 {
     private const float ButtonSide = 156f;
     private const float ButtonGap = 24f;
-    private const float MixedSide = 108f;
-    private const float MixedGap = 12f;
+    private const float MixedSide = 104f;
+    private const float MixedGap = 16f;
 
     private static JsonNode Pinned(AdaPosHeight edge) => UiNode.Fields(("adaPos", edge.ToString()));
 
@@ -50,9 +50,12 @@ public static class FoodWindow
         for (var i = 0; i < foods.Count; i++)
         {
             var x = -width / 2 + side / 2 + i * (side + gap);
-            group.Child(UiNode.Button(foods[i].Name, "Panel_Card").At(x, 0).Size(side, side)
-                .With("FoodBtnComponent", JsonNode.NewObject())
-                .Child(UiNode.Image("Icon", "Food_" + foods[i].Name, ImageKind.Simple).Size(side * 120 / ButtonSide, side * 120 / ButtonSide)));
+            var picture = "Food_" + foods[i].Name;
+            // A card narrower than its sprite's two borders would show a seam: small buttons are the picture alone.
+            var button = side < ButtonSide
+                ? UiNode.Button(foods[i].Name, picture)
+                : UiNode.Button(foods[i].Name, "Panel_Card").Child(UiNode.Image("Icon", picture, ImageKind.Simple).Size(120, 120));
+            group.Child(button.At(x, 0).Size(side, side).With("FoodBtnComponent", JsonNode.NewObject()));
         }
         return group;
     }
