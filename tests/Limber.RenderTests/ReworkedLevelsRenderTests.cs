@@ -12,8 +12,8 @@ using Limber.Ui;
 namespace Limber.RenderTests;
 
 /// <summary>
-/// The levels played on panels of their own, each drawn mid-play by the game in a 540 x 960 window and kept
-/// in the temporary folder for a person to look at. Canvas (x, y) is window (270 + 0.75 x, 480 - 0.75 y).
+/// The levels played on panels of their own and the key moments of the later levels, each drawn mid-play by
+/// the game in a 540 x 960 window and kept in the temporary folder for a person to look at. Canvas (x, y) is window (270 + 0.75 x, 480 - 0.75 y).
 /// </summary>
 [Collection(RenderCollection.Name)]
 public sealed class ReworkedLevelsRenderTests : IDisposable
@@ -27,13 +27,14 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [DisplayFact]
-    public void The_jog_shows_the_distance_in_km_the_pace_bar_filled_in_its_steady_colour_and_the_step_button()
+    [DisplayTheory]
+    [InlineData(2)]
+    [InlineData(15)]
+    public void A_run_shows_the_distance_in_km_the_pace_bar_filled_in_its_steady_colour_and_the_step_button(int level)
     {
-        var shot = Play(2, loop =>
+        var shot = Play(level, loop =>
         {
-            RunUntil(loop, () => RunUIComponent.Active.Count == 1);
-            var step = RunUIComponent.Active[0].Node.Find("Item/Step")!.GetComponent<Button>()!;
+            var step = Shown<RunUIComponent>(loop).Node.Find("Item/Step")!.GetComponent<Button>()!;
             for (var stride = 0; stride < 40; stride++)
             {
                 step.OnClick.Invoke();
@@ -48,10 +49,12 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
         Assert.True(shot.CountNear(Palette.Cream, 160, 890, 220, 40, tolerance: 30) > 300, "no label on the step button");
     }
 
-    [DisplayFact]
-    public void The_jelly_shows_the_ball_squashing_the_cushion_and_the_drop_card_with_its_scores()
+    [DisplayTheory]
+    [InlineData(4)]
+    [InlineData(17)]
+    public void A_jelly_level_shows_the_ball_squashing_the_cushion_and_the_drop_card_with_its_scores(int level)
     {
-        var shot = Play(4, loop =>
+        var shot = Play(level, loop =>
         {
             var drops = Shown<JellyDrops>(loop);
             for (var drop = 0; drop < 2; drop++)
@@ -69,10 +72,12 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
         Assert.True(shot.CountNear(Palette.Cream, 160, 875, 220, 50, tolerance: 30) > 300, "no label on the drop button");
     }
 
-    [DisplayFact]
-    public void The_breather_shows_the_teal_circle_half_grown_inside_its_ring_and_the_card_saying_what_to_do()
+    [DisplayTheory]
+    [InlineData(5)]
+    [InlineData(20)]
+    public void A_breather_shows_the_teal_circle_half_grown_inside_its_ring_and_the_card_saying_what_to_do(int level)
     {
-        var shot = Play(5, loop =>
+        var shot = Play(level, loop =>
         {
             var circle = Shown<BreathingCircle>(loop);
             // Holding from the start of the second breath, half-way in.
@@ -108,6 +113,67 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
         Assert.True(shot.CountNear(Palette.Plum, 150, 125, 240, 60, tolerance: 40) > 1000, "no reading");
         Assert.True(shot.CountNear(Palette.Coral, 330, 250, 40, 50, tolerance: 30) > 60, "no newest bar");
         Assert.True(shot.CountNear(Palette.Cream, 200, 870, 140, 45, tolerance: 30) > 150, "no OK label");
+    }
+
+    [DisplayFact]
+    public void The_sun_flows_last_pose_shows_its_picture_on_the_card_and_its_rings_out_at_the_arms_reach()
+    {
+        var shot = Play(16, loop =>
+        {
+            var poses = SC.GetC<Limber.Character.BodyIKManager>()!;
+            var machine = SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!;
+            // Each earlier pose matched as a drag onto its targets would match it.
+            foreach (var step in new[] { "Step1", "Step2", "Step3", "Step4" })
+            {
+                RunUntil(loop, () => machine.ActiveStateName == step && poses.IsControl);
+                Steps(loop, 2);
+                foreach (var item in poses.mControlList.Values.Where(i => i.inControl))
+                {
+                    item.followNode.Transform.Position = item.targetVec3;
+                    poses.CheckFinishedCount();
+                }
+            }
+            RunUntil(loop, () => machine.ActiveStateName == "Step5");
+            Steps(loop, 40);
+        });
+
+        // The picture on the card at the top (its coral arms), and the coral rings out at the sides of the room.
+        Assert.True(shot.CountNear(Palette.Coral, 200, 60, 140, 170, tolerance: 40) > 150, "no pose picture on the card");
+        Assert.True(shot.CountNear(Palette.Coral, 0, 380, 90, 200, tolerance: 60) + shot.CountNear(Palette.Coral, 450, 380, 90, 200, tolerance: 60) > 100,
+            "no target rings out at the sides");
+    }
+
+    [DisplayFact]
+    public void The_mixed_platter_offers_every_food_on_one_card()
+    {
+        var shot = Play(18, loop =>
+        {
+            RunUntil(loop, () => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!.ActiveStateName == "Choose");
+            Steps(loop, 60);
+        });
+
+        // The steak's red-brown and the carrot's orange side by side on the card at the bottom.
+        Assert.True(shot.CountNear(new Engine.Rendering.Color(150, 70, 60), 20, 800, 500, 110, tolerance: 50) > 100, "no meat on the card");
+        Assert.True(shot.CountNear(new Engine.Rendering.Color(240, 130, 50), 20, 800, 500, 110, tolerance: 50) > 100, "no vegetables on the card");
+    }
+
+    [DisplayFact]
+    public void The_spa_day_shows_the_cucumber_slices_on_the_eyes_and_the_patches_under_them()
+    {
+        var shot = Play(19, loop =>
+        {
+            var control = SC.GetC<ItemManager>()!.GetRoomItem(RoomItemName.Face(FaceType.Spa))!.GetComponent<TouchItemControl_Face>()!;
+            RunUntil(loop, () => !control.IsStop && SC.GetC<GUIManager>()!.GUIIsShow(GUIStringAdd.FaceGUI));
+            // Each item onto the first free spot of its own, as a drop there would put it.
+            foreach (var item in control.touchItemList)
+                item.Finished(item.TargetList.First(t => t.ChildItem is null));
+            RunUntil(loop, () => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!.ActiveStateName == "Relax");
+            Steps(loop, 30);
+        });
+
+        // The slices' dark green skin and the patches' pink over the face in the middle of the window.
+        Assert.True(shot.CountNear(new Engine.Rendering.Color(96, 156, 92), 120, 200, 300, 300, tolerance: 40) > 300, "no cucumber slices on the eyes");
+        Assert.True(shot.CountNear(new Engine.Rendering.Color(246, 172, 192), 120, 200, 300, 350, tolerance: 30) > 300, "no patches under the eyes");
     }
 
     /// <summary>Boots in the lobby, moves on to the level, presses start, plays, captures; nothing may log an error.</summary>

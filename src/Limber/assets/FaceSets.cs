@@ -8,14 +8,14 @@ using Limber.Ui;
 namespace Limber.Assets;
 
 /// <summary>
-/// The face sets "Face_Eye" (two soft eye patches) and "Face_Cuke" (two cucumber slices): the items stand
-/// on a little spa table in front of the player and snap onto a spot over each eye; the spots ride on the
-/// head. Items and spots lie in a plane a little in front of the face, clear of a heavy body's belly, so
-/// from the camera an item on its spot sits on the eye. Hidden until a level shows one.
+/// The face sets "Face_Eye" (two soft eye patches), "Face_Cuke" (two cucumber slices) and "Face_Spa" (two
+/// cucumber slices over the eyes and two patches under them): the items stand on a little spa table in
+/// front of the player and snap onto the spots of their own kind; the spots ride on the head. Items and
+/// spots lie in a plane a little in front of the face, clear of a heavy body's belly, so from the camera an
+/// item on its spot sits on the eye. Hidden until a level shows one.
 /// </summary>
 public static class FaceSets
 {
-    public const int SpotCount = 2;
     public const float SnapDistance = 0.05f;
 
     /// <summary>The player's head bone when standing still on the mat (the figure turned to face the camera).</summary>
@@ -27,7 +27,25 @@ public static class FaceSets
     /// little lower and closer together than the eyes, so that from the face levels' camera they cover them.
     /// </summary>
     public static readonly Vector3[] Eyes = [new(0.065f, 0.097f, Front), new(-0.065f, 0.097f, Front)];
+    /// <summary>The spa set's spots: its slices over the eyes a little further out than the patches, which sit under them, clear of a slice's snap.</summary>
+    private static readonly Vector3[] SpaEyes = [new(0.065f, 0.097f, Front + 0.012f), new(-0.065f, 0.097f, Front + 0.012f)];
+    private static readonly Vector3[] UnderEyes = [new(0.065f, 0.02f, Front), new(-0.065f, 0.02f, Front)];
     private const float TableTop = 0.86f;
+    /// <summary>How much of the table's width the items stand across.</summary>
+    private const float TableSpan = 0.44f;
+
+    /// <summary>One kind of item of a set: how it looks, and the spots it snaps onto, one item per spot.</summary>
+    private sealed record Kind(Func<Node, string, Node> Look, string SpotName, Vector3[] Spots);
+
+    private static readonly Dictionary<FaceType, Kind[]> Kinds = new()
+    {
+        [FaceType.Eye] = [new Kind(EyePatch, "Eye", Eyes)],
+        [FaceType.Cuke] = [new Kind(CucumberSlice, "Eye", Eyes)],
+        [FaceType.Spa] = [new Kind(CucumberSlice, "Eye", SpaEyes), new Kind(EyePatch, "Under", UnderEyes)],
+    };
+
+    /// <summary>How many items the set of <paramref name="type"/> places: one on each of its spots.</summary>
+    public static int SpotCount(FaceType type) => Kinds.TryGetValue(type, out var kinds) ? kinds.Sum(k => k.Spots.Length) : 0;
 
     private static readonly Color Tray = Palette.Cream;
     private static readonly Color PatchPink = new(246, 172, 192);
@@ -40,14 +58,14 @@ public static class FaceSets
 
     public static void Build(Node parent)
     {
-        Set(parent, FaceType.Eye, EyePatch);
-        Set(parent, FaceType.Cuke, CucumberSlice);
+        foreach (var (type, kinds) in Kinds) Set(parent, type, kinds);
     }
 
-    /// <summary>Where the table's items rest, in the world: side by side, upright, facing the camera.</summary>
-    public static Vector3 RestOf(int index) => new(index == 0 ? -0.11f : 0.11f, TableTop + 0.055f, HeadRest.Z - Front);
+    /// <summary>Where item <paramref name="index"/> of <paramref name="count"/> rests on the table, in the world: side by side, upright, facing the camera.</summary>
+    public static Vector3 RestOf(int index, int count) =>
+        new((index - (count - 1) / 2f) * TableSpan / count, TableTop + 0.055f, HeadRest.Z - Front);
 
-    private static void Set(Node parent, FaceType type, Func<Node, string, Node> look)
+    private static void Set(Node parent, FaceType type, Kind[] kinds)
     {
         var set = new Node(RoomItemName.Face(type), parent);
         set.Transform.Position = Vector3.Zero;
@@ -58,11 +76,15 @@ public static class FaceSets
         head.Transform.Position = HeadRest;
         head.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         head.AddComponent<HeadFollow>();
-        var spots = new TouchTarget[Eyes.Length];
-        for (var i = 0; i < Eyes.Length; i++)
+        var spots = new TouchTarget[kinds.Length][];
+        for (var k = 0; k < kinds.Length; k++)
         {
-            spots[i] = MeshNodes.Group(head, $"Eye_{i}", Eyes[i]).AddComponent<TouchTarget>();
-            spots[i].minDis = SnapDistance;
+            spots[k] = new TouchTarget[kinds[k].Spots.Length];
+            for (var i = 0; i < spots[k].Length; i++)
+            {
+                spots[k][i] = MeshNodes.Group(head, $"{kinds[k].SpotName}_{i}", kinds[k].Spots[i]).AddComponent<TouchTarget>();
+                spots[k][i].minDis = SnapDistance;
+            }
         }
 
         var table = MeshNodes.Group(set, "Table", new Vector3(0, 0, HeadRest.Z - Front + 0.05f));
@@ -72,14 +94,17 @@ public static class FaceSets
         MeshNodes.Piece(table, "Foot", Rod, Palette.PlumSoft, new Vector3(0, 0.0125f, 0), new Vector3(0.32f, 0.025f, 0.32f));
 
         var items = MeshNodes.Group(set, "Items", Vector3.Zero);
-        for (var i = 0; i < SpotCount; i++)
-        {
-            var node = look(items, $"{type}_{i}");
-            node.Transform.Position = RestOf(i);
-            node.Layer = DumbbellSet.TouchLayer;
-            node.AddComponent<BoxCollider>().Size = new Vector3(0.11f, 0.08f, 0.05f);
-            node.AddComponent<TouchItem_Face>().TargetList.AddRange(spots);
-        }
+        var count = SpotCount(type);
+        var index = 0;
+        for (var k = 0; k < kinds.Length; k++)
+            foreach (var _ in spots[k])
+            {
+                var node = kinds[k].Look(items, $"{type}_{index}");
+                node.Transform.Position = RestOf(index++, count);
+                node.Layer = DumbbellSet.TouchLayer;
+                node.AddComponent<BoxCollider>().Size = new Vector3(0.11f, 0.08f, 0.05f);
+                node.AddComponent<TouchItem_Face>().TargetList.AddRange(spots[k]);
+            }
 
         var control = set.AddComponent<TouchItemControl_Face>();
         control.planeNormal = -Vector3.UnitZ;

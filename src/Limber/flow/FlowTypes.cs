@@ -31,8 +31,10 @@ public sealed class Reward
     public int count;
 }
 
+/// <summary>The foods a level offers: meat, vegetables, or both on one card.</summary>
 public enum FoodType
 {
     Meat = 1,
     Vegetable = 2,
+    Mixed = Meat | Vegetable,
 }

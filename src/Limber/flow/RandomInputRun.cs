@@ -22,8 +22,8 @@ namespace Limber.Flow;
 /// </summary>
 public sealed class RandomInputRun : ILogSink
 {
-    /// <summary>A minute of game time: the longest any step of a level waits for the autoplay.</summary>
-    public const int ProgressFrames = 3600;
+    /// <summary>A minute and a half of game time: the longest any step of a level waits for the autoplay (the deep breather's eight breaths).</summary>
+    public const int ProgressFrames = 5400;
     public const int LobbyEvery = 20;
     /// <summary>Ten minutes of game time: enough to finish the longest level and the replay after it.</summary>
     public const int LobbyFrames = 36000;

@@ -9,7 +9,7 @@ namespace Limber.Ui;
 
 /// <summary>
 /// The food window. Choosing: the food buttons of the level's kind ("Food/Food_1" meat, "Food/Food_2"
-/// vegetables); the start button shows once enough foods are chosen, and the choice ends by itself at the
+/// vegetables, "Food/Food_3" both); the start button shows once enough foods are chosen, and the choice ends by itself at the
 /// most. Cutting: the finish button shows once enough slices are cut, and the cutting ends by itself at
 /// the most. Each phase reports its end ("Event_Finished") once per showing, however many choices or
 /// slices still come after it.
@@ -28,6 +28,7 @@ public sealed class FoodGUI : BaseGUI
     private Node? ChoosePanle;
     private Node? MeatNode;
     private Node? VegetableNode;
+    private Node? MixedNode;
     private Node? cutHint;
     private bool _chooseOver;
     private bool _cutOver;
@@ -53,6 +54,7 @@ public sealed class FoodGUI : BaseGUI
         ChoosePanle = Controls.RequiredNode(Node, ChoosePanelPath, nameof(FoodGUI));
         MeatNode = Controls.RequiredNode(Node, ChoosePanelPath + "/Food_1", nameof(FoodGUI));
         VegetableNode = Controls.RequiredNode(Node, ChoosePanelPath + "/Food_2", nameof(FoodGUI));
+        MixedNode = Controls.RequiredNode(Node, ChoosePanelPath + "/Food_3", nameof(FoodGUI));
         cutHint = Controls.RequiredNode(Node, CutHintPath, nameof(FoodGUI));
     }
 
@@ -66,6 +68,7 @@ public sealed class FoodGUI : BaseGUI
         var type = Roles.GetFoodTyp();
         MeatNode?.SetActive(type == FoodType.Meat);
         VegetableNode?.SetActive(type == FoodType.Vegetable);
+        MixedNode?.SetActive(type == FoodType.Mixed);
         var binding = SC.GetC<BindPropManager>()!;
         var role = SC.GetC<RoleData>()!.entity;
         binding.BindCustomProp(role, StoreKey.NowChooseFood, _chooseChanged);

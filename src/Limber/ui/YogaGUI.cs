@@ -29,6 +29,8 @@ public sealed class YogaGUI : BaseGUI
     private Image? PoseBar;
     /// <summary>Distance between the centres of two slots, canvas units.</summary>
     public const float SlotSpacing = 90f;
+    /// <summary>From this many matched poses on, a star chimes the perfect sound.</summary>
+    public const int PerfectStars = 4;
 
     private readonly List<PopIn> StarParent = [];
     private int starCount;
@@ -84,7 +86,7 @@ public sealed class YogaGUI : BaseGUI
     public void AddStar()
     {
         SetStar(++starCount);
-        SoundManager.Play(starCount >= StarParent.Count ? SoundName.Perfect : SoundName.Star);
+        SoundManager.Play(starCount >= PerfectStars ? SoundName.Perfect : SoundName.Star);
         if (Praise is null) return;
         StopRoutine(_praising);
         _praising = StartRoutine(Praising(Praise));

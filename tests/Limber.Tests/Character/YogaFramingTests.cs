@@ -34,7 +34,7 @@ public sealed class YogaFramingTests
         var (width, height) = ScreenOf(windowWidth, windowHeight);
         using var game = TestGame.Boot(backend: new HeadlessBackend(width, height));
         var seen = new List<string>();
-        foreach (var number in new[] { 1, 3, 6, 8 })
+        foreach (var number in new[] { 1, 3, 6, 8, 16 })
         {
             ReachLobby(game, SC.GetC<LevelManager>()!.GetLevelS());
             SC.GetC<LevelManager>()!.SetLevel(number, true);
@@ -52,7 +52,8 @@ public sealed class YogaFramingTests
             if (number == 8) Answer(game, "CancelBtn");
             Leave(game, GameOverType.Win_Weight, "NextBtn");
         }
-        Assert.Equal(["1:Step1", "1:Step2", "3:Step1", "3:Step2", "3:Step3", "6:Step1", "6:Step2", "6:Step3", "8:Step1", "8:Step2", "8:Step3", "8:Step4"], seen);
+        Assert.Equal(["1:Step1", "1:Step2", "3:Step1", "3:Step2", "3:Step3", "6:Step1", "6:Step2", "6:Step3", "8:Step1", "8:Step2", "8:Step3", "8:Step4",
+            "16:Step1", "16:Step2", "16:Step3", "16:Step4", "16:Step5"], seen);
     }
 
     private static void CheckTargets(string where)

@@ -98,6 +98,31 @@ public sealed class YogaLevelPlayTests
     }
 
     [Fact]
+    public void The_sun_flow_asks_five_poses_with_pictures_of_their_own_and_the_body_reaches_every_target_it_is_dragged_to()
+    {
+        using var game = TestGame.Boot();
+        var level = JumpTo(game, 16);
+        PressStart(game);
+        var pictures = new List<string>();
+        // The last distance from each step's placed parts' bones to their targets while the step was on.
+        var reached = new Dictionary<(string Step, ControlPart Part), float>();
+        MatchEveryPose(game, level, () =>
+        {
+            if (level.ActiveStateName is not { } step || !step.StartsWith("Step", StringComparison.Ordinal)) return;
+            if (Picture is { } picture && !pictures.Contains(picture)) pictures.Add(picture);
+            foreach (var item in Poses.mControlList.Values)
+                if (item.inControl && item.finished)
+                    reached[(step, item.part)] = Vector3.Distance(item.originNode.Transform.Position, item.targetVec3);
+        });
+
+        Assert.Equal(["Pose_16_1", "Pose_16_2", "Pose_16_3", "Pose_16_4", "Pose_16_5"], pictures);
+        Assert.Equal(["Step1", "Step2", "Step3", "Step4", "Step5"], reached.Keys.Select(k => k.Step).Distinct());
+        Assert.All(reached, r => Assert.True(r.Value < 0.05f, $"{r.Key.Step}: the {r.Key.Part} bone stays {r.Value:0.000} m from its target"));
+        game.RunUntil(() => level.ActiveStateName is "Summary" or "Result", "the flow's replay and result");
+        Assert.Equal(3, SC.GetC<RoleManager>()!.GetLevelStars());
+    }
+
+    [Fact]
     public void Letting_go_of_a_marker_halfway_leaves_the_step_open_with_the_bar_at_its_last_value_and_the_handle_on_its_bone()
     {
         using var game = TestGame.Boot();

@@ -122,16 +122,19 @@ public sealed class LevelFlowTests
     {
         using var game = TestGame.Boot(configure: o => o with { Autoplay = true });
         var lobbies = new List<(string Level, int Gold)>();
-        for (var frame = 0; frame < 60000 && lobbies.Count < 15; frame++)
+        var levels = GameSetting.Ins!.LevelList;
+        for (var frame = 0; frame < 150000 && lobbies.Count < levels.Count + 1; frame++)
         {
             game.Step();
             if (LevelMachine is { ActiveStateName: "Lobby" } m && (lobbies.Count == 0 || lobbies[^1].Level != m.Node.Name))
                 lobbies.Add((m.Node.Name, Role.GetGold()));
         }
-        // Yoga levels pay 60, 80, 100 and (taking the replay bonus) 160; the jog 90, the jelly 70, the panel levels 50 and 80;
-        // the dumbbells 70 and 90, the face levels 60 each, the kitchen levels 80 and 90.
+        // Yoga levels pay 60, 80, 100, (taking the replay bonus) 160 and 140; the runs 90 and 110, the jellies 70 and 100,
+        // the breathers 50 and 70, the weigh-in 80; the dumbbells 70 and 90, the face levels 60, 60 and 90, the kitchen
+        // levels 80, 90 and 120.
         Assert.Equal([("1", 0), ("2", 60), ("3", 150), ("4", 230), ("5", 300), ("6", 350), ("7", 450), ("8", 530),
-            ("9", 690), ("10", 760), ("11", 850), ("12", 910), ("13", 970), ("14", 1050), ("1", 1140)], lobbies);
+            ("9", 690), ("10", 760), ("11", 850), ("12", 910), ("13", 970), ("14", 1050), ("15", 1140), ("16", 1250),
+            ("17", 1390), ("18", 1490), ("19", 1610), ("20", 1700), ("1", 1770)], lobbies);
         Assert.True(game.Log.Contains("Setmode:YogaMode"));
         Assert.True(game.Log.Contains("Setmode:NormalMode"));
         Assert.True(game.Log.Contains("Setmode:FoodMode"));

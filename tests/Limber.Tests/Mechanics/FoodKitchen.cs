@@ -46,7 +46,12 @@ internal sealed class FoodKitchen : IDisposable
             && SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!.ActiveStateName == "Choose", "the food window's choosing");
     }
 
-    public void Choose(string food) => _game.Click(Window!.FindInSubtree(food)!);
+    /// <summary>Clicks the button of <paramref name="food"/> on the card shown.</summary>
+    public void Choose(string food) => _game.Click(OnCard().First(b => b.Name == food));
+
+    /// <summary>The food buttons of the card shown, left to right.</summary>
+    public static List<Node> OnCard() =>
+        [.. Window!.GetComponentsInChildren<FoodBtnComponent>().Select(b => b.Node).Where(b => b.ActiveInHierarchy)];
 
     public bool Shown(string path) => Window!.Find(path) is { ActiveInHierarchy: true };
 

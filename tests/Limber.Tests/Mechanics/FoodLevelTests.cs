@@ -17,6 +17,7 @@ public sealed class FoodLevelTests
     [Theory]
     [InlineData(13, new[] { "Carrot", "Cucumber", "Tomato" })]
     [InlineData(14, new[] { "Steak", "Sausage" })]
+    [InlineData(18, new[] { "Carrot", "Steak", "Tomato" })]
     public void Foods_chosen_drop_onto_the_board_the_knife_slices_them_with_capped_faces_and_the_tossed_level_is_won(int level, string[] foods)
     {
         using var game = TestGame.Boot();
@@ -48,10 +49,40 @@ public sealed class FoodLevelTests
         game.RunUntil(() => kitchen.Finished == 3, "the toss to finish the step");
         Assert.Equal(3, FoodKitchen.Roles.GetLevelStars());
         LevelFlowTests.Leave(game, GameOverType.Win_Weight, "NextBtn");
-        LevelFlowTests.ReachLobby(game, level == 13 ? "14" : "1");
+        LevelFlowTests.ReachLobby(game, $"{level + 1}");
         Assert.Empty(FoodKitchen.Pieces());
         Assert.Equal(FirstScene.CameraHome, Camera.Main!.Transform.Position);
         Assert.Equal(3, kitchen.Finished);
+    }
+
+    [Theory]
+    [InlineData(13, "Food/Food_2", new[] { "Carrot", "Cucumber", "Tomato" }, 6)]
+    [InlineData(14, "Food/Food_1", new[] { "Steak", "Sausage" }, 5)]
+    [InlineData(18, "Food/Food_3", new[] { "Carrot", "Cucumber", "Tomato", "Steak", "Sausage" }, 10)]
+    public void Each_kitchen_level_offers_its_foods_on_one_card_and_shows_the_finish_button_once_its_cut_count_is_reached(
+        int level, string card, string[] offered, int minCut)
+    {
+        using var game = TestGame.Boot();
+        FoodKitchen.StartLevel(game, level);
+        using var kitchen = new FoodKitchen(game);
+
+        Assert.Equal([card], new[] { "Food/Food_1", "Food/Food_2", "Food/Food_3" }.Where(kitchen.Shown));
+        Assert.Equal(offered, FoodKitchen.OnCard().Select(b => b.Name));
+        // The first and the last food on the card: both kinds on the mixed one.
+        kitchen.Choose(offered[0]);
+        kitchen.Choose(offered[^1]);
+        for (var i = 2; !kitchen.Shown("Btn/StartBtn") && kitchen.Finished == 0; i++) kitchen.Choose(offered[i % offered.Length]);
+        if (kitchen.Finished == 0) game.Click(FoodKitchen.Window!.Find("Btn/StartBtn")!);
+        Assert.Equal(1, kitchen.Finished);
+        Assert.Contains(FoodKitchen.Pieces(), p => p.Name.StartsWith(offered[0], StringComparison.Ordinal));
+        Assert.Contains(FoodKitchen.Pieces(), p => p.Name.StartsWith(offered[^1], StringComparison.Ordinal));
+
+        Assert.Equal(minCut, FoodKitchen.Roles.GetMinCutFood());
+        for (var i = 0; i < minCut - 1; i++) FoodKitchen.Roles.AddNowCutFood(1);
+        Assert.False(kitchen.Shown("Btn/OverBtn"));
+        FoodKitchen.Roles.AddNowCutFood(1);
+        Assert.True(kitchen.Shown("Btn/OverBtn"));
+        Assert.Equal(1, kitchen.Finished);
     }
 
     [Theory]

@@ -36,6 +36,7 @@ public sealed class YogaGUITests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
     public void A_slot_shows_for_each_pose_centred_and_lights_as_each_is_matched_and_every_showing_starts_over(int poses)
     {
         using var game = TestGame.Boot();

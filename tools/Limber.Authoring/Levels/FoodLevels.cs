@@ -25,6 +25,10 @@ public static class FoodLevels
     public static JsonNode MeatPrep(int number) =>
         Level(number, FoodType.Meat, choose: (2, 3), cut: (5, 9), weight: (62, 56), gold: 90);
 
+    /// <summary>Mixed platter: vegetables and meat on one card, three to five foods, ten slices to finish early, sixteen at the most.</summary>
+    public static JsonNode MixedPlatter(int number) =>
+        Level(number, FoodType.Mixed, choose: (3, 5), cut: (10, 16), weight: (30, 24), gold: 120);
+
     private static JsonNode Level(int number, FoodType food, (int Min, int Max) choose, (int Min, int Max) cut, (int Start, int End) weight, int gold) =>
         Elements.Node($"{number}", Elements.Machine(
             LevelSkeleton.Build($"Level_{number}", mode: "FoodMode", firstStep: "ToKitchen",

@@ -59,8 +59,14 @@ public static class MotionElements
     /// A card along the top with which drop this is, the last squash and the best one and a hint; the button
     /// that lets the swaying ball go at the bottom, below the cushion.
     /// </summary>
-    public static JsonNode DropPanel() =>
-        UiNode.Panel("DropPanel").Stretch().With("JellyDrops", JsonNode.NewObject()).Child(
+    public static JsonNode DropPanel() => DropPanel("DropPanel", JsonNode.NewObject());
+
+    /// <summary>The drop panel of a harder round: five drops of a ball that sways wider, past the cushion's edges, and faster.</summary>
+    public static JsonNode QuickDropPanel() =>
+        DropPanel("QuickDropPanel", UiNode.Fields(("Drops", 5), ("SwayWidth", 0.36f), ("SwaySeconds", 1.5f)));
+
+    private static JsonNode DropPanel(string name, JsonNode drops) =>
+        UiNode.Panel(name).Stretch().With("JellyDrops", drops).Child(
             UiNode.Panel("Item").Stretch().Children(
                 UiNode.Image("Card", "Panel_Card").At(0, 378).Size(600, 210),
                 UiNode.Message("Count", "Push_DropCount", 32, Palette.PlumSoft, TextStyle.Title).At(0, 440).Size(400, 48),

@@ -13,8 +13,13 @@ public static class PanelElements
     /// The breathing circle over the player inside the ring of its full size, a pad over the whole screen to
     /// hold, and a card along the bottom: what to do now, how, which breath this is and how many were followed.
     /// </summary>
-    public static JsonNode BreathPanel() =>
-        UiNode.Panel("BreathPanel").Stretch().With("BreathingCircle", JsonNode.NewObject()).Child(
+    public static JsonNode BreathPanel() => BreathPanel("BreathPanel", JsonNode.NewObject());
+
+    /// <summary>The breathing circle of a longer rest: eight breaths.</summary>
+    public static JsonNode LongBreathPanel() => BreathPanel("LongBreathPanel", UiNode.Fields(("Breaths", 8)));
+
+    private static JsonNode BreathPanel(string name, JsonNode circle) =>
+        UiNode.Panel(name).Stretch().With("BreathingCircle", circle).Child(
             UiNode.Panel("Item").Stretch().Children(
                 UiNode.Fill("Pad", Color.White.WithAlpha(0f), raycast: true).Stretch().With("HoldPad", JsonNode.NewObject()),
                 UiNode.Image("Guide", "Breath_Guide", ImageKind.Simple, Palette.Plum.WithAlpha(0.35f)).At(0, 110).Size(560, 560),

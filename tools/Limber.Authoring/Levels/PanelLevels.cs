@@ -7,18 +7,19 @@ namespace Limber.Authoring.Levels;
 public static class PanelLevels
 {
     /// <summary>
-    /// A breather: six slow breaths guided by a circle; the player holds while it grows and lets go while it
-    /// shrinks. Following most of them wins a little gold; following almost none loses the level.
+    /// A breather: slow breaths guided by the circle of the breathing panel <paramref name="panel"/>; the player
+    /// holds while it grows and lets go while it shrinks. Following most of them wins a little gold; following
+    /// almost none loses the level.
     /// </summary>
-    public static JsonNode Breather(int number) => Elements.Node($"{number}", Elements.Machine(
+    public static JsonNode Breather(int number, string panel, int gold) => Elements.Node($"{number}", Elements.Machine(
         LevelSkeleton.Build($"Level_{number}", mode: "NormalMode", firstStep: "Breathe")
             .State("Breathe", s => s
-                .Do("MyCreateItem", ("TemplateName", "BreathPanel"), ("Parent", "@Canvas"))
+                .Do("MyCreateItem", ("TemplateName", panel), ("Parent", "@Canvas"))
                 .On("Event_Finished", "Win")
                 .On(BreathingCircle.MissedEvent, "Lose"))
-            .State("Win", s => LevelSkeleton.Finish(s.Do("MyClearItem", ("TemplateName", "BreathPanel")), "Win_Normal",
-                LevelSkeleton.Rewards(("Gold", 50))))
-            .State("Lose", s => LevelSkeleton.Finish(s.Do("MyClearItem", ("TemplateName", "BreathPanel")), "Lose_Normal",
+            .State("Win", s => LevelSkeleton.Finish(s.Do("MyClearItem", ("TemplateName", panel)), "Win_Normal",
+                LevelSkeleton.Rewards(("Gold", gold))))
+            .State("Lose", s => LevelSkeleton.Finish(s.Do("MyClearItem", ("TemplateName", panel)), "Lose_Normal",
                 LevelSkeleton.Rewards()))));
 
     /// <summary>

@@ -11,7 +11,8 @@ namespace Limber.Authoring.Levels;
 /// <summary>
 /// The touch levels. A dumbbell level shows the dumbbell stand with the plates it offers and asks for a
 /// weight: plates dragged onto the bar add up until it carries exactly that, and the player curls it. A
-/// face level frames the face and asks for two eye patches or cucumber slices on the eyes. The restart
+/// face level frames the face and asks for every item of its set on its spot: eye patches or cucumber slices
+/// on the eyes, or both, the slices on the eyes and the patches under them. The restart
 /// button starts the step over; the level is won a little lighter.
 /// </summary>
 public static class TouchLevels
@@ -57,7 +58,7 @@ public static class TouchLevels
                     LevelSkeleton.Finish(s, "Win_Weight", LevelSkeleton.Rewards(("Gold", gold), ("Weight", -(weight - lighter) / 5)));
                 })));
 
-    /// <summary>The face set of <paramref name="type"/> on the eyes, the camera close on the face meanwhile.</summary>
+    /// <summary>The face set of <paramref name="type"/> on the face, the camera close on it meanwhile.</summary>
     public static JsonNode FaceLevel(int number, FaceType type, int weight, int lighter, int gold)
     {
         var set = RoomItemName.Face(type);
@@ -72,7 +73,7 @@ public static class TouchLevels
                         ("finishEvent", "Framed"))
                     .On("Framed", "Place"))
                 .State("Place", s => s
-                    .Game("SetFaceTargetCount", Int(FaceSets.SpotCount))
+                    .Game("SetFaceTargetCount", Int(FaceSets.SpotCount(type)))
                     .Do("MyShowGUI", ("GUIName", "FaceGUI"))
                     .Game("FaceResart", kind).Sending(Ready)
                     .On(Ready, "Placing"))

@@ -90,11 +90,34 @@ public static class YogaLevels
             .State("Finish", s => Win(s, body.Weight, lighter: 70, gold: 120))));
     }
 
-    private static Vector3 ArmsUp(YogaBody body, int side, float shoulder = YogaBody.ShoulderHeight) =>
-        YogaBody.Side(side, body.ShoulderX - 0.04f, shoulder + YogaBody.ArmReach * 0.9f);
+    /// <summary>
+    /// A long flow of five poses for a lighter body, every one a stretch further than the earlier levels ask:
+    /// the feet glide wider; arms up to full reach, a deep side lunge to each side, the lowest squat, and the
+    /// warrior's arms stretched to their tips from it; then the flow once more.
+    /// </summary>
+    public static JsonNode SunFlow(int number)
+    {
+        var body = new YogaBody(40);
+        const float lunge = 0.62f, squat = 0.5f, reach = 0.96f;
+        var shoulder = YogaBody.ShoulderHeight - (YogaBody.PelvisHeight - squat);
+        return Level(number, body, lighter: 30, gold: 140,
+            start: ([LeftFoot, RightFoot], [YogaBody.Side(Left, 0.34f, 0.1f), YogaBody.Side(Right, 0.34f, 0.1f)]),
+        [
+            new Step($"Pose_{number}_1", [LeftHand, RightHand], [ArmsUp(body, Left, reach: reach), ArmsUp(body, Right, reach: reach)]),
+            new Step($"Pose_{number}_2", [Body], [YogaBody.Side(Left, 0.16f, lunge)]),
+            new Step($"Pose_{number}_3", [Body], [YogaBody.Side(Right, 0.16f, lunge)]),
+            new Step($"Pose_{number}_4", [Body], [YogaBody.At(0, squat)]),
+            new Step($"Pose_{number}_5", [LeftHand, RightHand], [ArmOut(body, Left, shoulder, reach), ArmOut(body, Right, shoulder, reach)]),
+        ], replay: (1, 2f));
+    }
 
-    private static Vector3 ArmOut(YogaBody body, int side, float shoulder) =>
-        YogaBody.Side(side, body.ShoulderX + YogaBody.ArmReach * 0.88f, shoulder);
+    /// <summary>A hand straight up over its shoulder, <paramref name="reach"/> of the arm's length above it.</summary>
+    private static Vector3 ArmsUp(YogaBody body, int side, float shoulder = YogaBody.ShoulderHeight, float reach = 0.9f) =>
+        YogaBody.Side(side, body.ShoulderX - 0.04f, shoulder + YogaBody.ArmReach * reach);
+
+    /// <summary>A hand straight out to the side at shoulder height, <paramref name="reach"/> of the arm's length out.</summary>
+    private static Vector3 ArmOut(YogaBody body, int side, float shoulder, float reach = 0.88f) =>
+        YogaBody.Side(side, body.ShoulderX + YogaBody.ArmReach * reach, shoulder);
 
     /// <summary>A level won once its steps are done and, when asked, replayed.</summary>
     private static JsonNode Level(int number, YogaBody body, int lighter, int gold,

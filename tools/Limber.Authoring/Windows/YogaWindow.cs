@@ -22,7 +22,7 @@ public static class YogaWindow
                 UiNode.Panel("Progress").At(115, 0).Size(420, 260).Children(
                     UiNode.Message("Label", "Yoga_MatchPose", 38, Palette.Plum, TextStyle.Title).At(0, 86).Size(420, 70),
                     UiNode.Panel("Star").At(0, 6).Size(380, 80).Child(
-                        UiNode.Panel("Star").Stretch().Children(Slot(-135), Slot(-45), Slot(45), Slot(135))),
+                        UiNode.Panel("Star").Stretch().Children(Slot(-180), Slot(-90), Slot(0), Slot(90), Slot(180))),
                     UiNode.Image("Track", "Bar_Track").At(0, -76).Size(380, 44),
                     UiNode.Panel("Mask").At(0, -76).Size(372, 36).With("Mask", JsonNode.NewObject()).Child(
                         UiNode.Image("Bar", "Bar_Plain", ImageKind.Filled).Set("FillAmount", 0).Stretch()))),

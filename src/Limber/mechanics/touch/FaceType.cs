@@ -5,4 +5,5 @@ public enum FaceType
 {
     Eye = 1,
     Cuke = 2,
+    Spa = 3,
 }

@@ -115,4 +115,39 @@ public sealed class TouchLevelPlayTests
         Assert.True(Control<TouchItemControl_Face>(RoomItemName.Face(FaceType.Cuke)).Node.ActiveSelf);
         Assert.Equal(60, SC.GetC<RoleData>()!.GetGold());
     }
+
+    [Fact]
+    public void The_spa_level_takes_the_cucumber_slices_only_on_the_eyes_and_the_patches_only_under_them_four_in_all()
+    {
+        using var game = TestGame.Boot();
+        var level = JumpTo(game, 19);
+        var control = Control<TouchItemControl_Face>(RoomItemName.Face(FaceType.Spa));
+        PressStart(game);
+        game.RunUntil(() => Gui.GUIIsShow(GUIStringAdd.FaceGUI) && !control.IsStop, "the face window and a running control");
+        var window = Gui.GetCommonScript<FaceGUI>(GUIStringAdd.FaceGUI)!;
+        Assert.Equal(("4", "0"), (window.TargetText!.Value, window.NowText!.Value));
+
+        var eyes = control.targetList.Where(t => t.Node.Name.StartsWith("Eye", StringComparison.Ordinal)).ToList();
+        var under = control.targetList.Where(t => t.Node.Name.StartsWith("Under", StringComparison.Ordinal)).ToList();
+        var slices = control.touchItemList.Where(i => i.TargetList.SequenceEqual(eyes)).ToList();
+        var patches = control.touchItemList.Where(i => i.TargetList.SequenceEqual(under)).ToList();
+        Assert.Equal((2, 2, 2, 2), (eyes.Count, under.Count, slices.Count, patches.Count));
+
+        // A slice dropped under an eye goes back to the table: that spot is a patch's.
+        Drop(game, control, slices[0], under[0]);
+        Assert.False(slices[0].IsPlaced);
+        Assert.Equal("0", window.NowText.Value);
+
+        Drop(game, control, patches[0], under[0]);
+        Drop(game, control, patches[1], under[1]);
+        Drop(game, control, slices[0], eyes[0]);
+        Assert.Equal(("3", "Placing"), (window.NowText.Value, level.ActiveStateName));
+        Drop(game, control, slices[1], eyes[1]);
+        game.RunUntil(() => level.ActiveStateName == "Relax", "the rest with slices and patches on");
+        Assert.Equal(3, Roles.GetLevelStars());
+
+        Leave(game, GameOverType.Win_Weight, "NextBtn");
+        ReachLobby(game, "20");
+        Assert.False(control.Node.ActiveSelf);
+    }
 }
