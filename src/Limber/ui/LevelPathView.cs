@@ -12,7 +12,7 @@ namespace Limber.Ui;
 
 /// <summary>
 /// The lobby's progress path: a row of markers "Stop0".. (a disc, the level kind's "Icon" and a "Done" tick)
-/// joined by "Link0".. bars (with a "Wrap" mark where the level list starts again), the player's weight on a
+/// joined by "Link0".. bars ("Wrap0".. marks the gap where the level list starts again), the player's weight on a
 /// "WeightTag" over the current level and, from round 2 on, the "Round" tag. It follows the level, the round
 /// and the weight while shown; a marker whose level template has not loaded yet shows its disc alone until
 /// the template comes.
@@ -21,8 +21,9 @@ public sealed class LevelPathView : Component
 {
     public const string StopPrefix = "Stop";
     public const string LinkPrefix = "Link";
+    public const string WrapPrefix = "Wrap";
     public const string IconPrefix = "Icon_Kind_";
-    public const float Spacing = 108f;
+    public const float Spacing = 114f;
     public const float CurrentScale = 1.22f;
 
     private static readonly Color DoneDisc = Palette.Teal;
@@ -31,6 +32,7 @@ public sealed class LevelPathView : Component
 
     private readonly Node?[] _stops = new Node?[LevelPath.Size];
     private readonly Node?[] _links = new Node?[LevelPath.Size - 1];
+    private readonly Node?[] _wraps = new Node?[LevelPath.Size - 1];
     private MyText? _weight;
     private MyText? _round;
     private Node? _weightTag;
@@ -74,7 +76,11 @@ public sealed class LevelPathView : Component
     private void FindParts()
     {
         for (var i = 0; i < _stops.Length; i++) _stops[i] = Controls.RequiredNode(Node, StopPrefix + i, nameof(LevelPathView));
-        for (var i = 0; i < _links.Length; i++) _links[i] = Controls.RequiredNode(Node, LinkPrefix + i, nameof(LevelPathView));
+        for (var i = 0; i < _links.Length; i++)
+        {
+            _links[i] = Controls.RequiredNode(Node, LinkPrefix + i, nameof(LevelPathView));
+            _wraps[i] = Controls.RequiredNode(Node, WrapPrefix + i, nameof(LevelPathView));
+        }
         _weightTag = Controls.RequiredNode(Node, "WeightTag", nameof(LevelPathView));
         _weight = Controls.Required<MyText>(Node, "WeightTag/Weight", nameof(LevelPathView));
         _round = Controls.Required<MyText>(Node, "Round/Label", nameof(LevelPathView));
@@ -102,11 +108,18 @@ public sealed class LevelPathView : Component
         }
         for (var i = 0; i < _links.Length; i++)
         {
-            if (_links[i] is not { } link) continue;
-            link.SetActive(i + 1 < _shown.Count);
-            if (i + 1 >= _shown.Count) continue;
-            link.Transform.LocalPosition = new Vector3(left + (i + 0.5f) * Spacing, 0, 0);
-            link.Find("Wrap")?.SetActive(_shown[i + 1].AfterWrap);
+            var joins = i + 1 < _shown.Count;
+            var between = new Vector3(left + (i + 0.5f) * Spacing, 0, 0);
+            if (_links[i] is { } link)
+            {
+                link.SetActive(joins);
+                link.Transform.LocalPosition = between;
+            }
+            if (_wraps[i] is { } wrap)
+            {
+                wrap.SetActive(joins && _shown[i + 1].AfterWrap);
+                wrap.Transform.LocalPosition = between;
+            }
         }
         var current = _shown.FindIndex(stop => stop.State == PathStopState.Current);
         _weightTag?.SetActive(current >= 0);

@@ -56,7 +56,7 @@ public sealed class LevelPathViewTests
         Assert.Equal(["Icon_Kind_Yoga", "Icon_Kind_Run", "Icon_Kind_Yoga", "Icon_Kind_Push", "Icon_Kind_Breather", "Icon_Kind_Yoga"],
             Enumerable.Range(0, 6).Select(IconOf));
         Assert.All(Enumerable.Range(0, 6), stop => Assert.False(Part($"Stop{stop}/Done").ActiveSelf));
-        Assert.All(Enumerable.Range(0, 5), link => Assert.False(Part($"Link{link}/Wrap").ActiveSelf));
+        Assert.All(Enumerable.Range(0, 5), link => Assert.False(Part($"Wrap{link}").ActiveSelf));
         Assert.False(Part("Round").ActiveSelf);
         Assert.Equal("90 kg", Part("WeightTag/Weight").GetComponent<MyText>()!.Value);
         Assert.Equal(Part("Stop0").Transform.LocalPosition.X, Part("WeightTag").Transform.LocalPosition.X);
@@ -94,7 +94,7 @@ public sealed class LevelPathViewTests
 
                 Assert.Equal(2, SC.GetC<LevelManager>()!.GetRound());
                 Assert.Equal([4, 5, 1, 2, 3], View.Shown.Select(stop => stop.Level));
-                Assert.Equal([false, true, false, false], Enumerable.Range(0, 4).Select(link => Part($"Link{link}/Wrap").ActiveSelf));
+                Assert.Equal([false, true, false, false], Enumerable.Range(0, 4).Select(link => Part($"Wrap{link}").ActiveSelf));
                 Assert.False(Part("Stop5").ActiveSelf);
                 Assert.True(Part("Round").ActiveSelf);
                 Assert.Equal("Round 2", Part("Round/Label").GetComponent<MyText>()!.Value);
