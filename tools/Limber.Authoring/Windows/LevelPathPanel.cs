@@ -6,9 +6,9 @@ using Limber.Ui;
 namespace Limber.Authoring.Windows;
 
 /// <summary>
-/// The lobby's progress path, just above the start button: a row of level markers joined by bars (a mark in the gap where the list starts again), the weight
-/// tag over the current marker and the round tag at the right. <see cref="LevelPathView"/> places and fills
-/// the markers; the row is laid out here for the longest path.
+/// The lobby's progress path, just above the start button: a row of level markers joined by bars (a mark in
+/// the gap where the list starts again), the weight tag over the current marker and the round tag at the
+/// right. <see cref="LevelPathView"/> places and fills the markers; the row is laid out here for the longest path.
 /// </summary>
 public static class LevelPathPanel
 {
@@ -42,7 +42,7 @@ public static class LevelPathPanel
 
     /// <summary>
     /// The round marker sprite, sized so its face is <paramref name="face"/> across and centred on the node
-    /// (the sprite keeps room below the face for its lip and shadow).
+    /// (the 112-pixel sprite's face is 80 across, 4 above its middle, for the lip and shadow below).
     /// </summary>
     private static UiNode Disc(string name, float face, Color? color = null)
     {
