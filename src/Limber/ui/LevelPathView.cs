@@ -124,7 +124,12 @@ public sealed class LevelPathView : Component
         var current = _shown.FindIndex(stop => stop.State == PathStopState.Current);
         _weightTag?.SetActive(current >= 0);
         if (_weightTag is not null && current >= 0)
-            _weightTag.Transform.LocalPosition = _weightTag.Transform.LocalPosition with { X = left + current * Spacing };
+        {
+            // Over the current marker, but kept inside the path's row at its ends.
+            var room = (RectTransform.Of(Node).Width - RectTransform.Of(_weightTag).Width) / 2f;
+            var x = Math.Clamp(left + current * Spacing, -room, room);
+            _weightTag.Transform.LocalPosition = _weightTag.Transform.LocalPosition with { X = x };
+        }
         _weight?.SetArgument(RoleManager.Kilograms(roles.GetPlayerWeight()));
         _round?.Node.Parent?.SetActive(round >= 2);
         _round?.SetArgument(round.ToString(CultureInfo.InvariantCulture));

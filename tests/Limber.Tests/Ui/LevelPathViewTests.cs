@@ -26,6 +26,15 @@ public sealed class LevelPathViewTests
 
     private static Node Part(string path) => PathNode.Find(path)!;
 
+    /// <summary>The tag's middle lies over the marker, and the tag within the path's row.</summary>
+    private static void AssertOver(string stop, string tag)
+    {
+        var x = Part(tag).Transform.LocalPosition.X;
+        var (middle, half) = (Part(stop).Transform.LocalPosition.X, RectTransform.Of(Part(stop)).Width / 2);
+        Assert.InRange(x, middle - half, middle + half);
+        Assert.InRange(Math.Abs(x) + RectTransform.Of(Part(tag)).Width / 2, 0, RectTransform.Of(PathNode).Width / 2);
+    }
+
     private static void WaitForKinds(TestGame game) =>
         game.RunUntil(() => View.ShownKinds.Count > 0 && View.ShownKinds.All(kind => kind is not null), "every marker's kind");
 
@@ -59,7 +68,7 @@ public sealed class LevelPathViewTests
         Assert.All(Enumerable.Range(0, 5), link => Assert.False(Part($"Wrap{link}").ActiveSelf));
         Assert.False(Part("Round").ActiveSelf);
         Assert.Equal("90 kg", Part("WeightTag/Weight").GetComponent<MyText>()!.Value);
-        Assert.Equal(Part("Stop0").Transform.LocalPosition.X, Part("WeightTag").Transform.LocalPosition.X);
+        AssertOver("Stop0", "WeightTag");
 
         JumpTo(game, 7);
         WaitForKinds(game);
@@ -68,7 +77,7 @@ public sealed class LevelPathViewTests
         Assert.Equal([true, true, false, false, false, false], Enumerable.Range(0, 6).Select(stop => Part($"Stop{stop}/Done").ActiveSelf));
         Assert.Equal([Palette.Teal, Palette.Teal, Palette.Coral, Palette.Cream],
             Enumerable.Range(0, 4).Select(stop => Part($"Stop{stop}/Disc").GetComponent<Image>()!.Color));
-        Assert.Equal(Part("Stop2").Transform.LocalPosition.X, Part("WeightTag").Transform.LocalPosition.X);
+        AssertOver("Stop2", "WeightTag");
 
         SC.GetC<RoleManager>()!.LoseWeight(3.4f);
         Assert.Equal("86.6 kg", Part("WeightTag/Weight").GetComponent<MyText>()!.Value);
