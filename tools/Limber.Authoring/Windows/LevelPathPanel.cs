@@ -27,7 +27,7 @@ public static class LevelPathPanel
         return path.Children(
             UiNode.Image("WeightTag", "Tag_Level").At(0, TagY).Size(150, 54).Child(
                 UiNode.Message("Weight", "Lobby_Weight", 28, Palette.Cream, TextStyle.Title).Stretch(6).Set("Wrap", false)),
-            UiNode.Image("Round", "Tag_Level").At(250, TagY).Size(170, 54).Inactive().Child(
+            UiNode.Image("Round", "Tag_Level").At(244, TagY).Size(196, 54).Inactive().Child(
                 UiNode.Message("Label", "Lobby_Round", 28, Palette.Cream, TextStyle.Title).Stretch(8).Set("Wrap", false)));
     }
 
