@@ -323,6 +323,7 @@ public static class StoreKey
     public const string PlayerNode = "PlayerNode";
     public const string PlayerType = "PlayerType";
     public const string Health = "Health";
+    public const string Round = "Round";
     public const string Knife = "Knife";
     public const string FoodNode = "FoodNode";
     public const string HasRoomItem = "HasRoomItem";

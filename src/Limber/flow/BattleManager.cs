@@ -1,3 +1,4 @@
+using Limber.Assets;
 using Limber.Character;
 using Limber.Core;
 using Limber.Engine.Runtime;
@@ -44,8 +45,12 @@ public sealed class BattleManager : Singleton<BattleManager>
         });
     }
 
-    /// <summary>The stored level's machine waits in its lobby: the game takes input.</summary>
-    private static bool LobbyReady() => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: LobbyState };
+    /// <summary>
+    /// The stored level's machine waits in its lobby and every game template has come (or failed), so the
+    /// lobby's path knows the kind of each level it shows: the game takes input.
+    /// </summary>
+    private static bool LobbyReady() => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: LobbyState }
+        && SC.GetC<GameElementManager>() is not { IsLoadComplete: false };
 
     public void InitGameCallback()
     {

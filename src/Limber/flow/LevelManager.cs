@@ -64,9 +64,24 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>
     /// On to the next level of the list. Without the game settings (the file is missing or broken, which
     /// logs each time it is asked for) the levels follow their numbers; a level without an object then
-    /// sends the player back to the first one.
+    /// sends the player back to the first one. Passing the list's last level starts the list again and
+    /// counts a round (<see cref="GetRound"/>), in the same save as the level when the caller makes it one.
     /// </summary>
-    public void AddLevel() => SetLevel(GameSetting.Ins?.GetNextLevel(GetLevelI()) ?? GetLevelI() + 1, false);
+    public void AddLevel()
+    {
+        var now = GetLevelI();
+        var settings = GameSetting.Ins;
+        var next = settings?.GetNextLevel(now) ?? now + 1;
+        if (settings is not null && next <= now && settings.LevelList.Contains(now))
+            SC.GetC<RoleData>()!.SetRoleData(StoreKey.Round, GetRound() + 1);
+        SetLevel(next, false);
+    }
+
+    /// <summary>
+    /// How many times the player has started the level list, from 1; saved under "Round", which saves from
+    /// before the count lack (they are in round 1). A level outside the list (a bonus level) counts no round.
+    /// </summary>
+    public int GetRound() => Math.Max(1, SC.GetC<RoleData>()!.GetRoleData(StoreKey.Round, 1)?.AsInt ?? 1);
 
     public void ReadyLevel() => SC.GetC<BindPropManager>()!.BindCustomProp(SC.GetC<RoleData>()!.entity, StoreKey.Level, LevelChange, true);
 

@@ -169,6 +169,38 @@ public sealed class LevelManagerTests : RoleDataTest, IDisposable
         Assert.Equal(3, _levels.GetLevelI());
     }
 
+    [Theory]
+    [InlineData(new[] { 1, 2, 3, 5 }, 5, 1, 2)]
+    [InlineData(new[] { 1, 2, 3, 5 }, 3, 1, 1)]
+    [InlineData(new[] { 1, 2, 3, 5 }, 1, 8, 3)] // twice round the list
+    [InlineData(new[] { 1, 2, 3, 5 }, 7, 1, 1)] // a level outside the list (a bonus level) goes back to the first without a round
+    [InlineData(new int[0], 1, 3, 1)]
+    public void A_round_is_counted_once_each_time_the_level_list_starts_again_and_saved_with_the_level(int[] list, int from, int adds, int round)
+    {
+        GameSetting.Ins!.LevelList = [.. list];
+        _levels.SetLevel(from, false);
+        Assert.Equal(1, _levels.GetRound());
+
+        for (var i = 0; i < adds; i++) _levels.AddLevel();
+
+        Assert.Equal(round, _levels.GetRound());
+        if (round > 1) Assert.Contains($"\"Round\":{round}", SavedText());
+    }
+
+    [Theory]
+    [InlineData("\"two\"")]
+    [InlineData("-3")]
+    [InlineData("0")]
+    public void A_saved_round_that_is_not_a_round_number_reads_as_round_one_and_counts_on_from_it(string saved)
+    {
+        Role.SetRoleData(StoreKey.Round, JsonNode.Parse(saved));
+        GameSetting.Ins!.LevelList = [1, 2];
+        Assert.Equal(1, _levels.GetRound());
+        _levels.SetLevel(2, false);
+        _levels.AddLevel();
+        Assert.Equal(2, _levels.GetRound());
+    }
+
     public new void Dispose()
     {
         GameSetting.Unload();

@@ -45,7 +45,9 @@ public sealed class StartUpScreensTests
         {
             fills.Add(bar.FillAmount);
             game.Step();
-            if (readyAt is null && SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: BattleManager.LobbyState })
+            // Ready: the level waits in its lobby and every template has come, so the lobby's path shows each level's icon.
+            if (readyAt is null && SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: BattleManager.LobbyState }
+                && SC.GetC<Limber.Assets.GameElementManager>()!.IsLoadComplete)
                 readyAt = game.Loop.Clock.Time;
         }
         var closedAt = game.Loop.Clock.Time;

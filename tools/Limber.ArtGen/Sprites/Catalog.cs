@@ -18,5 +18,6 @@ public static class Catalog
         ShopArt.Bag, ShopArt.Showcase,
         .. ShopArt.Faces,
         .. FoodPictures.All,
+        .. PathArt.All,
     ];
 }

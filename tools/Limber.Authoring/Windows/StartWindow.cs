@@ -7,7 +7,7 @@ namespace Limber.Authoring.Windows;
 
 /// <summary>
 /// The lobby: the gold, the player's weight (and the weight lost so far) and settings along the top, the title
-/// and the current level, a big start button with the level's name under it.
+/// and the current level, a big start button with the level's name under it, and the progress path above it.
 /// </summary>
 public static class StartWindow
 {
@@ -36,6 +36,7 @@ public static class StartWindow
                     .Child(UiNode.Message("Label", "Start_Button", 48, Palette.Cream, TextStyle.Title).Stretch())),
             UiNode.Message("LevelName", "", 38, Palette.Plum, TextStyle.Title).At(0, -572).Size(600, 60)
                 .With("LevelNameText", JsonNode.NewObject()).With("AdaptionHeight", Pinned(AdaPosHeight.Bottom)),
+            LevelPathPanel.Build(),
             Parts.Guide(GuideStep.StartButton, 1))
         .ToJson();
 }
