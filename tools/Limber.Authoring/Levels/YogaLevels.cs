@@ -14,8 +14,8 @@ namespace Limber.Authoring.Levels;
 /// </summary>
 public static class YogaLevels
 {
-    private const int Left = 1;
-    private const int Right = -1;
+    internal const int Left = 1;
+    internal const int Right = -1;
 
     /// <summary>One target pose: the parts the player places and where, and the picture that shows it.</summary>
     public sealed record Step(string Picture, ControlPart[] Parts, Vector3[] Targets);
@@ -90,14 +90,14 @@ public static class YogaLevels
             .State("Finish", s => Win(s, body.Weight, lighter: 70, gold: 120))));
     }
 
-    private static Vector3 ArmsUp(YogaBody body, int side, float shoulder = YogaBody.ShoulderHeight) =>
+    internal static Vector3 ArmsUp(YogaBody body, int side, float shoulder = YogaBody.ShoulderHeight) =>
         YogaBody.Side(side, body.ShoulderX - 0.04f, shoulder + YogaBody.ArmReach * 0.9f);
 
-    private static Vector3 ArmOut(YogaBody body, int side, float shoulder) =>
+    internal static Vector3 ArmOut(YogaBody body, int side, float shoulder) =>
         YogaBody.Side(side, body.ShoulderX + YogaBody.ArmReach * 0.88f, shoulder);
 
     /// <summary>A level won once its steps are done and, when asked, replayed.</summary>
-    private static JsonNode Level(int number, YogaBody body, int lighter, int gold,
+    internal static JsonNode Level(int number, YogaBody body, int lighter, int gold,
         (ControlPart[] Parts, Vector3[] Targets) start, Step[] steps, (int Loops, float Speed)? replay)
     {
         var graph = Graph(number, body.Weight, start, steps, replay is null ? "Win" : "Replay");

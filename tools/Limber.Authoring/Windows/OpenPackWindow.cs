@@ -5,9 +5,18 @@ using Limber.Ui;
 
 namespace Limber.Authoring.Windows;
 
-/// <summary>The unlock: a card over a dimmed screen with a title, the new item popping in, its name and an open button.</summary>
+/// <summary>
+/// The unlock and the yoga packs, over a dimmed screen. The unlock: a card with a title, the new item
+/// popping in, its name and an open button. The packs: a card with a title and a close button, and one
+/// section per yoga pack, made by the window from the templates here: the pack's picture, name, and its
+/// price with an unlock button while it is locked; under it a row per bonus level with its name, its
+/// stars and a play button (a lock while the pack is locked).
+/// </summary>
 public static class OpenPackWindow
 {
+    /// <summary>How far apart the level rows of a pack stand.</summary>
+    private const float RowPitch = 96;
+
     public static JsonNode Build() =>
         UiNode.Window("OpenPackGUI").Children(
             Parts.Dim(),
@@ -16,6 +25,40 @@ public static class OpenPackWindow
                 UiNode.Image("Gift", "Badge_Gold", ImageKind.Simple).Set("PreserveAspect", true).At(0, 50).Size(200, 200)
                     .With("PopIn", JsonNode.NewObject()),
                 UiNode.Message("Des", "", 40, Palette.Plum, TextStyle.Title).At(0, -100).Size(520, 70)),
-            Parts.LabelledButton("Button", "Button_Primary", "Pack_Open", -200))
+            Parts.LabelledButton("Button", "Button_Primary", "Pack_Open", -200),
+            UiNode.Panel("Packs").Stretch().Inactive().Children(
+                Parts.Card(660, 900),
+                UiNode.Message("Title", "Pack_ListTitle", 52, Palette.Coral, TextStyle.Title).At(0, 375).Size(440, 90),
+                UiNode.Button("CloseBtn", "Button_Round").At(262, 398).Size(84, 84)
+                    .Child(UiNode.Image("Icon", "Icon_Close", ImageKind.Simple).Size(44, 44)),
+                UiNode.Panel("List").At(0, 310).Child(Pack())))
         .ToJson();
+
+    /// <summary>A pack's section, its top at its origin: the shop card of the pack, then its level rows from "Levels/Level".</summary>
+    private static UiNode Pack() =>
+        UiNode.Panel("Pack").Inactive().Children(
+            UiNode.Image("Header", "Button_Ghost").At(0, -62).Size(600, 124)
+                .With("BuyYogaItem", UiNode.Fields(("PriceID", ""), ("FaceSkin", ""))).Children(
+                    UiNode.Panel("Picture").At(-232, 0).Size(96, 96).With("Image", UiNode.Fields(("PreserveAspect", true), ("RaycastTarget", false))),
+                    UiNode.Image("Lock", "Icon_Lock", ImageKind.Simple).At(-196, -32).Size(40, 40),
+                    UiNode.Message("Des", "", 32, Palette.Plum, TextStyle.Title).At(-30, 20).Size(280, 48).Set("Alignment", "Left"),
+                    UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-152, -24).Size(36, 36),
+                    UiNode.Label("Text", "", 30, Palette.PlumSoft, TextStyle.Title).At(-34, -24).Size(200, 44).Set("Alignment", "Left"),
+                    UiNode.Button("Button", "Button_Primary").At(196, 0).Size(180, 84).Child(
+                        UiNode.Message("Label", "Shop_Unlock", 28, Palette.Cream, TextStyle.Title).Stretch(10))),
+            UiNode.Panel("Levels").At(0, -124).Child(Level()));
+
+    /// <summary>A bonus level's row, centred half a pitch below its origin.</summary>
+    private static UiNode Level() =>
+        UiNode.Panel("Level").Inactive().With("PackUIComponent", UiNode.Fields(("Level", 0))).Child(
+            UiNode.Image("Item", "Button_Ghost").At(0, -RowPitch / 2).Size(540, 84).Children(
+                UiNode.Message("Name", "", 30, Palette.Plum, TextStyle.Title).At(-100, 0).Size(300, 60).Set("Alignment", "Left"),
+                UiNode.Panel("Stars").At(92, 0).Children(Star("Left", -36), Star("Middle", 0), Star("Right", 36)),
+                UiNode.Button("Run", "Button_Primary").At(196, 0).Size(132, 64).Child(
+                    UiNode.Message("Label", "Pack_Play", 26, Palette.Cream, TextStyle.Title).Stretch(8)),
+                UiNode.Image("Lock", "Icon_Lock", ImageKind.Simple).At(196, 0).Size(44, 44)));
+
+    private static UiNode Star(string name, float x) =>
+        UiNode.Image(name, "Icon_StarEmpty", ImageKind.Simple).At(x, 0).Size(34, 34).Child(
+            UiNode.Image("On", "Icon_Star", ImageKind.Simple).Stretch().Inactive());
 }
