@@ -52,11 +52,11 @@ public static class OpenPackWindow
     private static UiNode Level() =>
         UiNode.Panel("Level").Inactive().With("PackUIComponent", UiNode.Fields(("Level", 0))).Child(
             UiNode.Image("Item", "Button_Ghost").At(0, -RowPitch / 2).Size(540, 84).Children(
-                UiNode.Message("Name", "", 30, Palette.Plum, TextStyle.Title).At(-100, 0).Size(300, 60).Set("Alignment", "Left"),
-                UiNode.Panel("Stars").At(92, 0).Children(Star("Left", -36), Star("Middle", 0), Star("Right", 36)),
-                UiNode.Button("Run", "Button_Primary").At(196, 0).Size(132, 64).Child(
+                UiNode.Message("Name", "", 30, Palette.Plum, TextStyle.Title).At(-110, 0).Size(260, 60).Set("Alignment", "Left"),
+                UiNode.Panel("Stars").At(76, 0).Children(Star("Left", -36), Star("Middle", 0), Star("Right", 36)),
+                UiNode.Button("Run", "Button_Primary").At(200, 0).Size(124, 64).Child(
                     UiNode.Message("Label", "Pack_Play", 26, Palette.Cream, TextStyle.Title).Stretch(8)),
-                UiNode.Image("Lock", "Icon_Lock", ImageKind.Simple).At(196, 0).Size(44, 44)));
+                UiNode.Image("Lock", "Icon_Lock", ImageKind.Simple).At(200, 0).Size(44, 44)));
 
     private static UiNode Star(string name, float x) =>
         UiNode.Image(name, "Icon_StarEmpty", ImageKind.Simple).At(x, 0).Size(34, 34).Child(
