@@ -1,14 +1,13 @@
 using System.Numerics;
 using Limber.Boot;
 using Limber.Core;
-using Limber.Data;
 using Limber.Engine.Raylib;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
-using Limber.Engine.Scene;
 using Limber.Engine.Ui;
 using Limber.Flow;
 using Limber.Ui;
+using static Limber.RenderTests.SettingsRenderTests;
 
 namespace Limber.RenderTests;
 
@@ -25,13 +24,6 @@ public sealed class PackWindowRenderTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("limber-packs-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private static (int Left, int Top, int Width, int Height) WindowBox(Node node, Letterbox box)
-    {
-        RectTransform.Of(node).GetCanvasBox(out var center, out var size, out _);
-        var topLeft = box.CanvasToWindow(center + new Vector2(-size.X, size.Y) / 2);
-        return ((int)MathF.Round(topLeft.X), (int)MathF.Round(topLeft.Y), (int)(size.X * box.Scale), (int)(size.Y * box.Scale));
-    }
 
     [DisplayFact]
     public void The_free_pack_shows_play_buttons_and_a_won_level_s_stars_and_the_locked_pack_its_locks()
