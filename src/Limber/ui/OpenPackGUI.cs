@@ -85,7 +85,7 @@ public sealed class OpenPackGUI : BaseGUI
             if (section.Find("Header") is { } header)
             {
                 if (header.GetComponent<BuyYogaItem>() is { } card) card.PriceID = pack.ID;
-                top += RectTransform.Of(header).SizeDelta.Y;
+                top += RectTransform.Of(header).SizeDelta.Y * header.Transform.LocalScale.Y;
             }
             if (section.Find("Levels/Level") is { } row) top += BuildRows(row, pack);
             else Log.Error($"{nameof(OpenPackGUI)}: no level row template at 'Levels/Level' of the pack section");

@@ -8,14 +8,17 @@ namespace Limber.Authoring.Windows;
 /// <summary>
 /// The unlock and the yoga packs, over a dimmed screen. The unlock: a card with a title, the new item
 /// popping in, its name and an open button. The packs: a card with a title and a close button, and one
-/// section per yoga pack, made by the window from the templates here: the pack's picture, name, and its
-/// price with an unlock button while it is locked; under it a row per bonus level with its name, its
+/// section per yoga pack, made by the window from the templates here: the pack's shop card (picture, name, and
+/// its price with an unlock button while it is locked); under it a row per bonus level with its name, its
 /// stars and a play button (a lock while the pack is locked).
 /// </summary>
 public static class OpenPackWindow
 {
     /// <summary>How far apart the level rows of a pack stand.</summary>
-    private const float RowPitch = 96;
+    private const float RowPitch = 108;
+
+    /// <summary>The pack's shop card, a little smaller than in the shop.</summary>
+    private const float HeaderScale = 0.92f;
 
     public static JsonNode Build() =>
         UiNode.Window("OpenPackGUI").Children(
@@ -37,22 +40,16 @@ public static class OpenPackWindow
     /// <summary>A pack's section, its top at its origin: the shop card of the pack, then its level rows from "Levels/Level".</summary>
     private static UiNode Pack() =>
         UiNode.Panel("Pack").Inactive().Children(
-            UiNode.Image("Header", "Button_Ghost").At(0, -62).Size(600, 124)
-                .With("BuyYogaItem", UiNode.Fields(("PriceID", ""), ("FaceSkin", ""))).Children(
-                    UiNode.Panel("Picture").At(-232, 0).Size(96, 96).With("Image", UiNode.Fields(("PreserveAspect", true), ("RaycastTarget", false))),
-                    UiNode.Image("Lock", "Icon_Lock", ImageKind.Simple).At(-196, -32).Size(40, 40),
-                    UiNode.Message("Des", "", 32, Palette.Plum, TextStyle.Title).At(-30, 20).Size(280, 48).Set("Alignment", "Left"),
-                    UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-152, -24).Size(36, 36),
-                    UiNode.Label("Text", "", 30, Palette.PlumSoft, TextStyle.Title).At(-34, -24).Size(200, 44).Set("Alignment", "Left"),
-                    UiNode.Button("Button", "Button_Primary").At(196, 0).Size(180, 84).Child(
-                        UiNode.Message("Label", "Shop_Unlock", 28, Palette.Cream, TextStyle.Title).Stretch(10))),
-            UiNode.Panel("Levels").At(0, -124).Child(Level()));
+            UiNode.Image("Header", "Button_Ghost").At(0, -HeaderScale * BuyYogaWindow.CardHeight / 2)
+                .Size(BuyYogaWindow.CardWidth, BuyYogaWindow.CardHeight).Scale(HeaderScale)
+                .With("BuyYogaItem", UiNode.Fields(("PriceID", ""), ("FaceSkin", ""))).Children(BuyYogaWindow.CardFace()),
+            UiNode.Panel("Levels").At(0, -HeaderScale * BuyYogaWindow.CardHeight).Child(Level()));
 
     /// <summary>A bonus level's row, centred half a pitch below its origin.</summary>
     private static UiNode Level() =>
         UiNode.Panel("Level").Inactive().With("PackUIComponent", UiNode.Fields(("Level", 0))).Child(
-            UiNode.Image("Item", "Button_Ghost").At(0, -RowPitch / 2).Size(540, 84).Children(
-                UiNode.Message("Name", "", 30, Palette.Plum, TextStyle.Title).At(-110, 0).Size(260, 60).Set("Alignment", "Left"),
+            UiNode.Image("Item", "Button_Ghost").At(0, -RowPitch / 2).Size(540, 96).Children(
+                UiNode.Message("Name", "", 26, Palette.Plum, TextStyle.Title).At(-110, 0).Size(260, 74).Set("Alignment", "Left"),
                 UiNode.Panel("Stars").At(76, 0).Children(Star("Left", -36), Star("Middle", 0), Star("Right", 36)),
                 UiNode.Button("Run", "Button_Primary").At(200, 0).Size(124, 64).Child(
                     UiNode.Message("Label", "Pack_Play", 26, Palette.Cream, TextStyle.Title).Stretch(8)),
