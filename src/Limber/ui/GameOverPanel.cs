@@ -15,8 +15,9 @@ namespace Limber.Ui;
 /// One result panel of the result window: lights as many of its stars as the level earned, shows the
 /// level's gold and weight rewards where it has texts for them (the weight the player will really lose and
 /// the new total, the body slimming to it at once) and ends the level with "NextBtn" (on to the next
-/// level; after a bonus level, back to the list's level) or "ResetBtn" (the level again). The rewards are credited as the player leaves, in the same save
-/// as the next level, so a game closed on this window neither pays twice nor loses the level.
+/// level; after a bonus level, back to the list's level) or "ResetBtn" (the level again). The rewards are
+/// credited as the player leaves, in the same save as the next level (or a won bonus level's stars), so a
+/// game closed on this window neither pays twice nor loses the level.
 /// </summary>
 public sealed class GameOverPanel : Component
 {
