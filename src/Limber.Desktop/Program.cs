@@ -34,7 +34,7 @@ catch (InvalidDataException e)
     Console.Error.WriteLine(e.Message);
     return 2;
 }
-var gameOptions = new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay, Gm = options.Gm, FirstTimeGuide = true };
+var gameOptions = new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay, AutoplayPacks = options.Autoplay, Gm = options.Gm, FirstTimeGuide = true };
 if (StartChecks.Problem(gameOptions, settings) is { } problem)
 {
     Console.Error.WriteLine(problem);

@@ -18,7 +18,8 @@ public sealed class SettingsRenderTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static (int Left, int Top, int Width, int Height) WindowBox(Node node, Letterbox box)
+    /// <summary>Where a UI node shows in the window, in window pixels from the top-left.</summary>
+    internal static (int Left, int Top, int Width, int Height) WindowBox(Node node, Letterbox box)
     {
         RectTransform.Of(node).GetCanvasBox(out var center, out var size, out _);
         var topLeft = box.CanvasToWindow(center + new Vector2(-size.X, size.Y) / 2);

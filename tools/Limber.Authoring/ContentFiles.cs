@@ -49,6 +49,10 @@ public static class ContentFiles
         ("Prefab/GameElement/Effect/SquashEff.prefab", EffectElements.SquashEff),
         ("Prefab/GameElement/Effect/ChopEff.prefab", EffectElements.ChopEff),
         ("Prefab/GameElement/Effect/SlimEff.prefab", EffectElements.SlimEff),
+        ("Prefab/GameElement/Level/101.prefab", () => BonusYogaLevels.SideStretch(101)),
+        ("Prefab/GameElement/Level/102.prefab", () => BonusYogaLevels.StarPose(102)),
+        ("Prefab/GameElement/Level/103.prefab", () => BonusYogaLevels.GoddessSquat(103)),
+        ("Prefab/GameElement/Level/104.prefab", () => BonusYogaLevels.AirplaneBalance(104)),
     ];
 
     /// <summary>The particle pool's templates, in the order the particle list loads them.</summary>

@@ -22,6 +22,13 @@ public sealed record GameOptions
     /// <summary>Play by itself through the real buttons (headless runs).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>
+    /// With the autoplay, also open the yoga packs and win their bonus levels at the start of each round
+    /// (the desktop head's autoplay does; test boots leave it off unless they are about the packs, so a
+    /// round of the list plays the list alone).
+    /// </summary>
+    public bool AutoplayPacks { get; init; }
+
     /// <summary>A language name that wins over the game configuration's "Language" for this run.</summary>
     public string? Language { get; init; }
 

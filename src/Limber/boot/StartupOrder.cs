@@ -69,6 +69,7 @@ public static class StartupOrder
         SC.InitClass<EventManager>();
         SC.InitClass<BattleManager>();
         SC.InitClass<LevelManager>();
+        SC.InitClass<YogaPackManager>();
         SC.InitClass<FoodManager>();
         SC.InitClass<PlayerManager>();
         SC.InitClass<BodyIKManager>();

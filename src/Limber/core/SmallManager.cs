@@ -31,14 +31,14 @@ public sealed class SmallManager : Singleton<SmallManager>
         callback?.Invoke(sprite);
     }
 
-    public void OnGameStarted() => SC.GetC<CCAnalyticsManager>()?.OnGameStarted(SC.GetC<LevelManager>()!.GetLevelS(), null);
+    public void OnGameStarted() => SC.GetC<CCAnalyticsManager>()?.OnGameStarted(SC.GetC<YogaPackManager>()!.PlayedLevelS(), null);
 
     /// <summary>Reports the level's end with its length in seconds on the game clock since "MissionStartTime".</summary>
     public void OnGameFinished(bool levelcompoent)
     {
         var now = SC.GetC<TimerManager>()!.GetTimeNow();
         var start = SC.GetC<RoleData>()!.GetRoleTempData(StoreKey.MissionStartTime, null) is { IsNumber: true } s ? s.AsFloat : now;
-        SC.GetC<CCAnalyticsManager>()?.OnGameFinished(levelcompoent, now - start, SC.GetC<LevelManager>()!.GetLevelS(), null);
+        SC.GetC<CCAnalyticsManager>()?.OnGameFinished(levelcompoent, now - start, SC.GetC<YogaPackManager>()!.PlayedLevelS(), null);
     }
 
     public void HideBanner() => SC.GetC<AdManager>()?.HideBanner();

@@ -57,6 +57,7 @@ public static class StoreKey
     public const string Star = "Star";
     public const string LevelStars = "LevelStars";
     public const string WeightHistory = "WeightHistory";
+    public const string BonusLevelStars = "BonusLevelStars";
     public const string LevelLayoutWeight = "LevelLayoutWeight";
     public const string OwnSkin = "OwnSkin";
     public const string TipCount = "TipCount";

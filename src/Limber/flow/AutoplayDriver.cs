@@ -13,7 +13,7 @@ namespace Limber.Flow;
 /// <summary>
 /// Plays the game on the headless backend the way a player would: it holds a hold pad whenever its owner
 /// asks for a hold and lets go when it asks for that; every half second it closes a window opened on the
-/// way with the back key, or drags a pose marker onto its target when a yoga step waits for one, or an
+/// way with the back key (unless it is on its way to a bonus level of the yoga packs), or drags a pose marker onto its target when a yoga step waits for one, or an
 /// item of a touch set onto a spot that wins, or picks foods or sweeps the knife in a kitchen level, or else clicks, through the real event system, the first
 /// button it prefers in the topmost window that is shown, or in a panel a level has placed.
 /// </summary>
@@ -25,6 +25,7 @@ public sealed class AutoplayDriver : Component
     public float Interval = 0.5f;
 
     private readonly List<Button> _buttons = [];
+    private readonly PackAutoplay _packs = new();
     private float _wait;
 
     protected override void Update()
@@ -35,6 +36,7 @@ public sealed class AutoplayDriver : Component
         _wait += GameLoop.Current.Clock.UnscaledDeltaTime;
         if (_wait < Interval) return;
         _wait = 0;
+        if (_packs.Act(backend)) return;
         // A window opened on the way (the settings, the shop, an ad, the pause panel) is closed first, as a player would: with the back key.
         if (BackKey.TopClosable() is not null)
         {

@@ -86,14 +86,32 @@ public sealed class BattleManager : Singleton<BattleManager>
 
     public void GameSummary() => Modes.GameSummaryEvent(true);
 
-    /// <summary>Ends the level: the mode's end, back to the lobby, and 0.2 s later the (possibly advanced) level is loaded.</summary>
+    /// <summary>
+    /// Ends the level: the mode's end, back to the lobby, and 0.2 s later the (possibly advanced) level is
+    /// loaded; a bonus level is loaded again only when it is played again at once.
+    /// </summary>
     public void GameOver()
     {
         levelReady = false;
         Modes.GameOverEvent();
+        var packs = SC.GetC<YogaPackManager>()!;
+        packs.LevelOver(playedAgain: startPressedEarly);
+        var next = packs.NowLevel == 0 ? -1 : packs.NowLevel;
         Modes.ChangeMode(ModeType.DemoMode);
         SC.GetC<TimerManager>()!.CreateDelayTimeOne(TimerType.NoStop, DelayLevelInit, LevelReloadDelay,
-            _ => SC.GetC<FSMManager>()!.RefreshNowLevelFSM(-1));
+            _ => SC.GetC<FSMManager>()!.RefreshNowLevelFSM(next));
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/>, a level outside the list, from the lobby: the lobby goes, the level's
+    /// object replaces the list's and starts as soon as it is ready.
+    /// </summary>
+    public void PlayNow(int level)
+    {
+        levelReady = false;
+        startPressedEarly = true;
+        SC.GetC<GUIManager>()!.HideGUI(GUIString.StartGUI);
+        SC.GetC<FSMManager>()!.RefreshNowLevelFSM(level);
     }
 
     /// <summary>
@@ -106,10 +124,19 @@ public sealed class BattleManager : Singleton<BattleManager>
 
     /// <summary>
     /// The level has no object: the lobby comes back for the first level, or, when the first level is the
-    /// one missing, stays with nothing to start.
+    /// one missing, stays with nothing to start. A bonus level without an object leaves the lobby's level as it was.
     /// </summary>
     public void LevelMissing(int level)
     {
+        var packs = SC.GetC<YogaPackManager>()!;
+        if (packs.NowLevel == level)
+        {
+            packs.LevelMissing();
+            (levelReady, startPressedEarly) = (true, false);
+            Log.Error($"Bonus level {level}: there is no level object to play; the lobby stays at level {SC.GetC<LevelManager>()!.GetLevelI()}");
+            SC.GetC<GUIManager>()!.ShowGUI(GUIString.StartGUI);
+            return;
+        }
         var levels = SC.GetC<LevelManager>()!;
         var first = LevelManager.FirstLevel;
         if (level == first)

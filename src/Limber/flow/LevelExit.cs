@@ -11,8 +11,8 @@ namespace Limber.Flow;
 /// <summary>
 /// Leaving a level half-way (from the pause panel): the stage is put back as it stood when the level
 /// started, whatever the level had begun (the camera where it was, the player on the mat at its own weight
-/// in its idle pose, the room's fog, no item or window of the level left), and the flow ends the level
-/// without a result. Every level gets this, none needs a step of its own for it.
+/// in its idle pose, the room's fog, the touch items back in their places, no item or window of the level
+/// left), and the flow ends the level without a result. Every level gets this, none needs a step of its own for it.
 /// </summary>
 public sealed class LevelExit
 {
@@ -55,6 +55,13 @@ public sealed class LevelExit
         players.ChangeArmAniWeight(0);
         players.PlayerAni?.SetInteger(CharacterFigure.StateParameter, (int)State_AniType.ToIdle);
         if (players.PlayerC is { } body) body.SetBlendShaps(SC.GetC<RoleManager>()!.GetPlayerBlendWeight(), 0);
+        // What the level had snapped into place (plates on the bar, the bar in the hand) goes back where it rests.
+        foreach (var room in SC.GetC<ItemManager>()!.RoomItemList.Values)
+            if (!room.IsDestroyed && room.GetComponent<TouchItemControl>() is { } touch)
+            {
+                touch.StopControl();
+                touch.ResetState();
+            }
         if (!_remembered) return;
         if (Camera.Main is { } camera) (camera.Transform.Position, camera.Transform.Rotation) = (_cameraPosition, _cameraRotation);
         if (players.PlayerNode is { } player) (player.Transform.Position, player.Transform.Rotation) = (_playerPosition, _playerRotation);

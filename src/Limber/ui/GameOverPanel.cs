@@ -15,8 +15,9 @@ namespace Limber.Ui;
 /// One result panel of the result window: lights as many of its stars as the level earned, shows the
 /// level's gold and weight rewards where it has texts for them (the weight the player will really lose and
 /// the new total, the body slimming to it at once) and ends the level with "NextBtn" (on to the next
-/// level) or "ResetBtn" (the level again). The rewards are credited as the player leaves, in the same save
-/// as the next level, so a game closed on this window neither pays twice nor loses the level.
+/// level; after a bonus level, back to the list's level) or "ResetBtn" (the level again). The rewards are
+/// credited as the player leaves, in the same save as the next level (or a won bonus level's stars), so a
+/// game closed on this window neither pays twice nor loses the level.
 /// </summary>
 public sealed class GameOverPanel : Component
 {
@@ -61,6 +62,8 @@ public sealed class GameOverPanel : Component
     /// <summary>Ends the level and credits its rewards; with <paramref name="next"/> goes on to the next one.</summary>
     public void Over(bool next)
     {
+        // Asked before the level ends: a bonus level is over for the flow once it has.
+        var bonusLevel = SC.GetC<YogaPackManager>()!.NowLevel;
         SC.GetC<EventManager>()!.SendNowLevelEvent(FlowEventName.Event_GameOver, true, true);
         var role = SC.GetC<RoleData>()!;
         var roles = SC.GetC<RoleManager>()!;
@@ -70,7 +73,12 @@ public sealed class GameOverPanel : Component
         {
             role.AddGold(gold);
             lost = roles.LoseWeight(WeightReward(role));
-            if (next) SC.GetC<LevelManager>()!.AddLevel();
+            if (bonusLevel != 0)
+            {
+                if (roles.GetGameOverType() is GameOverType.Win_Normal or GameOverType.Win_Weight)
+                    SC.GetC<YogaPackManager>()!.SaveWin(bonusLevel, roles.GetLevelStars());
+            }
+            else if (next) SC.GetC<LevelManager>()!.AddLevel();
         });
         var slimmer = lost > 0 ? $"; -{RoleManager.Kilograms(lost)} kg, {RoleManager.Kilograms(roles.GetPlayerWeight())} kg now" : "";
         Log.Info($"Reward: +{gold} gold, {role.GetGold()} in all{slimmer}");

@@ -156,6 +156,26 @@ public sealed class BackKeyTests
     }
 
     [Fact]
+    public void Leaving_a_dumbbell_level_with_a_plate_on_the_bar_puts_the_plate_back_for_the_next_start()
+    {
+        using var game = TestGame.Boot();
+        JumpTo(game, 10);
+        PressStart(game);
+        game.RunUntil(() => TouchAutoplay.DragNextItem(game.Backend), "a plate to drag");
+        game.RunUntil(() => !game.Backend.HasPendingInput && SC.GetC<RoleManager>()!.GetDumbbellNowWeight() > 0, "the plate on the bar");
+
+        for (var i = 0; i < 3 && !Paused; i++) Press(game, Key.Escape);
+        game.Click(Gui.GetNode(GUIString.GamePauseGUI)!.Find("LobbyBtn")!);
+
+        var again = ReachLobby(game, "10");
+        var plates = SceneGraph.Active.Find("Scene")!.Find("Dumbbell/Plates")!;
+        Assert.All(new[] { 0, 1, 2 }, i => Assert.NotNull(plates.Find(Limber.Assets.DumbbellSet.PlateName(i))));
+        PressStart(game);
+        game.RunUntil(() => again.ActiveStateName is not ("Lobby" or "Begin" or "Init"), "level 10 started again");
+        game.RunUntil(() => TouchAutoplay.DragNextItem(game.Backend), "a plate to drag again");
+    }
+
+    [Fact]
     public void Leaving_the_jog_half_way_puts_the_camera_the_fog_and_the_room_back_as_they_stood()
     {
         using var game = TestGame.Boot();

@@ -10,7 +10,7 @@ public static class Catalog
         Bars.Track, Bars.Fill, Bars.Tint, Bars.Plain,
         Coin.Badge, Stars.Full, Stars.Empty,
         Icons.Settings, Icons.Close, Icons.Check, MediaIcons.Sound, MediaIcons.Music, MediaIcons.Vibration,
-        Icons.Play, Icons.Retry, MediaIcons.Ad, Icons.Lock,
+        Icons.Play, Icons.Retry, MediaIcons.Ad, Icons.Lock, Icons.Yoga,
         Backgrounds.Lobby, Backgrounds.Loading,
         Handles.Ring, Handles.Glow, Handles.Target,
         Breath.Circle, Breath.Guide,

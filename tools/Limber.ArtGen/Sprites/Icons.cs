@@ -57,6 +57,16 @@ public static class Icons
         return Glyph("Icon_Lock", shackle.Union(body.Minus(keyhole)));
     }
 
+    /// <summary>A figure in a star pose: the yoga packs.</summary>
+    public static Sprite Yoga()
+    {
+        var head = Shapes.Circle(new(32f, 13f), 7.5f);
+        var body = Shapes.Capsule(new(32f, 25f), new(32f, 38f), 4.5f);
+        var arms = Shapes.Capsule(new(32f, 27f), new(14f, 12f), 3.5f).Union(Shapes.Capsule(new(32f, 27f), new(50f, 12f), 3.5f));
+        var legs = Shapes.Capsule(new(32f, 37f), new(18f, 55f), 4f).Union(Shapes.Capsule(new(32f, 37f), new(46f, 55f), 4f));
+        return Glyph("Icon_Yoga", head.Union(body).Union(arms).Union(legs));
+    }
+
     /// <summary>A right-pointing triangle with rounded corners, centred on its middle.</summary>
     public static Sdf PlayTriangle(Vector2 centre, float size)
     {

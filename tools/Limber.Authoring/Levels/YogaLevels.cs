@@ -14,8 +14,8 @@ namespace Limber.Authoring.Levels;
 /// </summary>
 public static class YogaLevels
 {
-    private const int Left = 1;
-    private const int Right = -1;
+    internal const int Left = 1;
+    internal const int Right = -1;
 
     /// <summary>One target pose: the parts the player places and where, and the picture that shows it.</summary>
     public sealed record Step(string Picture, ControlPart[] Parts, Vector3[] Targets);
@@ -112,15 +112,15 @@ public static class YogaLevels
     }
 
     /// <summary>A hand straight up over its shoulder, <paramref name="reach"/> of the arm's length above it.</summary>
-    private static Vector3 ArmsUp(YogaBody body, int side, float shoulder = YogaBody.ShoulderHeight, float reach = 0.9f) =>
+    internal static Vector3 ArmsUp(YogaBody body, int side, float shoulder = YogaBody.ShoulderHeight, float reach = 0.9f) =>
         YogaBody.Side(side, body.ShoulderX - 0.04f, shoulder + YogaBody.ArmReach * reach);
 
     /// <summary>A hand straight out to the side at shoulder height, <paramref name="reach"/> of the arm's length out.</summary>
-    private static Vector3 ArmOut(YogaBody body, int side, float shoulder, float reach = 0.88f) =>
+    internal static Vector3 ArmOut(YogaBody body, int side, float shoulder, float reach = 0.88f) =>
         YogaBody.Side(side, body.ShoulderX + YogaBody.ArmReach * reach, shoulder);
 
     /// <summary>A level won once its steps are done and, when asked, replayed.</summary>
-    private static JsonNode Level(int number, YogaBody body, int lighter, int gold,
+    internal static JsonNode Level(int number, YogaBody body, int lighter, int gold,
         (ControlPart[] Parts, Vector3[] Targets) start, Step[] steps, (int Loops, float Speed)? replay)
     {
         var graph = Graph(number, body.Weight, start, steps, replay is null ? "Win" : "Replay");

@@ -13,6 +13,21 @@ public static class BuyYogaWindow
 {
     private static JsonNode Pinned(AdaPosHeight edge) => UiNode.Fields(("adaPos", edge.ToString()));
 
+    public const float CardWidth = 640;
+    public const float CardHeight = 140;
+
+    /// <summary>What a card of <see cref="CardWidth"/> × <see cref="CardHeight"/> shows of its item: picture, lock, name, price and the buy button.</summary>
+    public static UiNode[] CardFace() =>
+    [
+        UiNode.Panel("Picture").At(-246, 4).Size(104, 104).With("Image", UiNode.Fields(("PreserveAspect", true), ("RaycastTarget", false))),
+        UiNode.Image("Lock", "Icon_Lock", ImageKind.Simple).At(-206, -34).Size(44, 44),
+        UiNode.Message("Des", "", 32, Palette.Plum, TextStyle.Title).At(-52, 24).Size(270, 50).Set("Alignment", "Left"),
+        UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-170, -28).Size(40, 40),
+        UiNode.Label("Text", "", 34, Palette.PlumSoft, TextStyle.Title).At(-50, -28).Size(200, 46).Set("Alignment", "Left"),
+        UiNode.Button("Button", "Button_Primary").At(196, 4).Size(210, 92).Child(
+            UiNode.Message("Label", "Shop_Unlock", 28, Palette.Cream, TextStyle.Title).Stretch(10)),
+    ];
+
     public static JsonNode Build() =>
         UiNode.Window("BuyYogaGUI").Children(
             UiNode.Image("Background", "Background_Lobby", ImageKind.Simple, raycast: true).Stretch(),
@@ -33,15 +48,8 @@ public static class BuyYogaWindow
 
     /// <summary>A card; <paramref name="id"/> and the ids after it name the card and its ad button's faces.</summary>
     private static UiNode Item(string name, string priceID, string faceSkin, float y, int id) =>
-        UiNode.Image(name, "Panel_Card").Id(id).At(0, y).Size(640, 140)
-            .With("BuyYogaItem", UiNode.Fields(("PriceID", priceID), ("FaceSkin", faceSkin))).Children(
-                UiNode.Panel("Picture").At(-246, 4).Size(104, 104).With("Image", UiNode.Fields(("PreserveAspect", true), ("RaycastTarget", false))),
-                UiNode.Image("Lock", "Icon_Lock", ImageKind.Simple).At(-206, -34).Size(44, 44),
-                UiNode.Message("Des", "", 32, Palette.Plum, TextStyle.Title).At(-52, 24).Size(270, 50).Set("Alignment", "Left"),
-                UiNode.Image("Coin", "Badge_Gold", ImageKind.Simple).At(-170, -28).Size(40, 40),
-                UiNode.Label("Text", "", 34, Palette.PlumSoft, TextStyle.Title).At(-50, -28).Size(200, 46).Set("Alignment", "Left"),
-                UiNode.Button("Button", "Button_Primary").At(196, 4).Size(210, 92).Child(
-                    UiNode.Message("Label", "Shop_Unlock", 28, Palette.Cream, TextStyle.Title).Stretch(10)),
+        UiNode.Image(name, "Panel_Card").Id(id).At(0, y).Size(CardWidth, CardHeight)
+            .With("BuyYogaItem", UiNode.Fields(("PriceID", priceID), ("FaceSkin", faceSkin))).Children(CardFace()).Children(
                 Parts.AdButton("AdBtn", "Shop_" + priceID, id + 1, "Shop_Ad", 210, 92,
                     UiNode.Listeners((id, "BuyYogaItem", "AdReward")), UiNode.Listeners((id, "BuyYogaItem", "AdClosed")), 30).At(196, 4).Inactive(),
                 UiNode.Message("Owned", "Shop_Owned", 32, Palette.Teal, TextStyle.Title).At(196, 4).Size(210, 80).Inactive());

@@ -7,7 +7,8 @@ namespace Limber.Authoring.Windows;
 
 /// <summary>
 /// The lobby: the gold, the player's weight (and the weight lost so far) and settings along the top, the title
-/// and the current level, a big start button with the level's name under it, and the progress path above it.
+/// and the current level, a big start button with the level's name under it and the yoga packs' button beside it,
+/// and the progress path above them.
 /// </summary>
 public static class StartWindow
 {
@@ -32,6 +33,8 @@ public static class StartWindow
                     .Child(UiNode.Image("Icon", "Icon_Settings", ImageKind.Simple).Size(56, 56)),
                 UiNode.Button("ShopBtn", "Button_Round").At(162, 560).Size(96, 96).With("AdaptionHeight", Pinned(AdaPosHeight.Top))
                     .Child(UiNode.Image("Icon", "Icon_Shop", ImageKind.Simple).Size(60, 60)),
+                UiNode.Button("PackBtn", "Button_Round").At(280, -470).Size(96, 96).With("AdaptionHeight", Pinned(AdaPosHeight.Bottom))
+                    .Child(UiNode.Image("Icon", "Icon_Yoga", ImageKind.Simple).Size(60, 60)),
                 UiNode.Button("StartBtn", "Button_Primary").At(0, -470).Size(420, 112).With("AdaptionHeight", Pinned(AdaPosHeight.Bottom))
                     .Child(UiNode.Message("Label", "Start_Button", 48, Palette.Cream, TextStyle.Title).Stretch())),
             UiNode.Message("LevelName", "", 38, Palette.Plum, TextStyle.Title).At(0, -572).Size(600, 60)
