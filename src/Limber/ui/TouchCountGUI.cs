@@ -18,6 +18,8 @@ namespace Limber.Ui;
 /// </summary>
 public abstract class TouchCountGUI : BaseGUI
 {
+    public override bool Closable => false;
+
     public const float PopScale = 1.35f;
     public const float PopSeconds = 0.25f;
     public const float PulseScale = 1.12f;

@@ -164,7 +164,9 @@ public sealed class BackKeyTests
         game.RunUntil(() => TouchAutoplay.DragNextItem(game.Backend), "a plate to drag");
         game.RunUntil(() => !game.Backend.HasPendingInput && SC.GetC<RoleManager>()!.GetDumbbellNowWeight() > 0, "the plate on the bar");
 
-        for (var i = 0; i < 3 && !Paused; i++) Press(game, Key.Escape);
+        Press(game, Key.Escape);
+        Assert.True(Paused);
+        Assert.True(Gui.GUIIsShow(GUIStringAdd.DumbbellGUI), "the back key pauses the level and leaves its window be");
         game.Click(Gui.GetNode(GUIString.GamePauseGUI)!.Find("LobbyBtn")!);
 
         var again = ReachLobby(game, "10");
