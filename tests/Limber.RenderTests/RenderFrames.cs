@@ -36,6 +36,21 @@ public static class RenderFrames
     /// <summary>Steps until a frame is drawn with every tween at rest and every text whole, before a screenshot.</summary>
     public static void Settle(GameLoop loop, string what, float? step = null) => Until(loop, static () => true, what, still: true, step: step);
 
+    /// <summary>
+    /// Draws frames until one allocates nothing (the first ones build atlases, batches and caches), so that
+    /// the frames measured after it are steady ones; fails if none does within <paramref name="cap"/>.
+    /// </summary>
+    public static void WarmUp(Action frame, int cap = 30)
+    {
+        for (var i = 0; i < cap; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            if (GC.GetAllocatedBytesForCurrentThread() == before) return;
+        }
+        throw new Xunit.Sdk.XunitException($"every one of {cap} warm-up frames allocated");
+    }
+
     /// <summary>Presents <paramref name="canvas"/> until a frame draws every text with its glyphs.</summary>
     public static void Present(IBackend backend, GameLoop loop, CanvasDrawList canvas, int cap = 10)
     {
