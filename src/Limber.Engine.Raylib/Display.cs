@@ -18,18 +18,21 @@ public static class Display
 
     public static bool Available => Probe.Value;
 
-    /// <summary>Opens and closes a connection through Xlib, the library the window itself will use.</summary>
+    // The probe's connection, never closed. An X server started without -noreset (xvfb-run's) resets when
+    // its last client leaves, and a connection made during the reset is refused; raylib then goes on into
+    // its GL set-up without a context and crashes inside InitWindow. Held for the life of the process, this
+    // connection keeps the server from resetting between the probe and the window, and between one window
+    // closing and the next opening.
+    private static nint _heldConnection;
+
+    /// <summary>Opens a connection through Xlib, the library the window itself will use, and keeps it.</summary>
     private static unsafe bool XServerAnswers()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
-            || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
-            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open))
             return false;
-        var display = ((delegate* unmanaged<nint, nint>)open)(0);
-        if (display == 0) return false;
-        ((delegate* unmanaged<nint, int>)close)(display);
-        return true;
+        _heldConnection = ((delegate* unmanaged<nint, nint>)open)(0);
+        return _heldConnection != 0;
     }
 
     /// <summary>Connects to the compositor's socket: WAYLAND_DISPLAY itself when absolute, else under XDG_RUNTIME_DIR.</summary>

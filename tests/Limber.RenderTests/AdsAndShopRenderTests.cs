@@ -59,19 +59,19 @@ public sealed class AdsAndShopRenderTests : IDisposable
             RunUntil(loop, () => Gui.GetNode(GUIString.GameOverGUI)?.Find(offerPath) is { ActiveInHierarchy: true } o && o.Find("Ready")!.ActiveSelf,
                 "the ×3 gold offer, ready");
             var offer = Find(GUIString.GameOverGUI, offerPath);
-            Settle(loop);
+            Settle(loop, "the ×3 gold offer");
             Assert.True(backend.SaveScreenshot(ResultPath));
             // The level's own gold is paid on leaving the result; the ad's two more at once.
             Assert.Equal(0, Role.GetGold());
 
             Press(loop, offer);
             RunUntil(loop, () => Gui.GUIIsShow(NoSDK.WindowName, true), "the ad window");
-            Settle(loop);
+            Settle(loop, "the ad window");
             Assert.True(backend.SaveScreenshot(AdPath));
             var collect = Find(NoSDK.WindowName, "Btn/RewardBtn");
             Assert.False(collect.ActiveInHierarchy);
             RunUntil(loop, () => collect.ActiveInHierarchy, "the ad's end", 600);
-            Settle(loop);
+            Settle(loop, "the ad's end");
             Assert.True(backend.SaveScreenshot(AdEndPath));
             Press(loop, collect);
             RunUntil(loop, () => Role.GetGold() == 160, "the level's gold twice more");
@@ -83,12 +83,12 @@ public sealed class AdsAndShopRenderTests : IDisposable
             Assert.Equal(240, Role.GetGold());
             Press(loop, Gui.GetNode(GUIString.StartGUI)!.Find("Btn/ShopBtn")!);
             RunUntil(loop, () => Gui.GUIIsShow(nameof(GUINameType.BuyYogaGUI)) && Gui.GetNode(nameof(GUINameType.BuyYogaGUI))!.ActiveInHierarchy, "the shop");
-            Settle(loop);
+            Settle(loop, "the shop");
             Assert.True(backend.SaveScreenshot(ShopPath));
 
             Press(loop, Find(nameof(GUINameType.BuyYogaGUI), "Item4/Button"));
             RunUntil(loop, () => Gui.GUIIsShow(nameof(GUINameType.OpenPackGUI)), "the unlocked face");
-            Settle(loop);
+            Settle(loop, "the unlocked face");
             Assert.True(backend.SaveScreenshot(UnlockPath));
             Assert.Equal(120, Role.GetGold());
             Assert.Equal("happy", SC.GetC<RoleManager>()!.GetFaceSkinID());
@@ -96,7 +96,7 @@ public sealed class AdsAndShopRenderTests : IDisposable
 
             Press(loop, Find(nameof(GUINameType.BuyYogaGUI), "Item5/Button"));
             RunUntil(loop, () => Gui.GUIIsShow(ADRewardGUI.WindowName), "the gold offer");
-            Settle(loop);
+            Settle(loop, "the gold offer");
             Assert.True(backend.SaveScreenshot(OfferPath));
             Assert.Equal(120, Role.GetGold());
         }
@@ -141,15 +141,11 @@ public sealed class AdsAndShopRenderTests : IDisposable
         loop.Tick(loop.Backend.FrameStep);
     }
 
-    private static void Settle(GameLoop loop)
-    {
-        for (var i = 0; i < 30; i++) loop.Tick(loop.Backend.FrameStep);
-    }
+    /// <summary>Sixtieths of a second of game time, however fast the window draws: the ad's five seconds take as many frames in every run.</summary>
+    private const float Frame = 1f / 60f;
 
-    /// <summary>Steps sixtieths of a second of game time, however fast the window draws, until the condition holds.</summary>
-    private static void RunUntil(GameLoop loop, Func<bool> condition, string what, int maxFrames = 900)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++) loop.Tick(1f / 60f);
-        Assert.True(condition(), "still waiting for " + what);
-    }
+    private static void Settle(GameLoop loop, string what) => RenderFrames.Settle(loop, what, Frame);
+
+    private static void RunUntil(GameLoop loop, Func<bool> condition, string what, int maxFrames = RenderFrames.Cap) =>
+        RenderFrames.Until(loop, condition, what, cap: maxFrames, step: Frame);
 }

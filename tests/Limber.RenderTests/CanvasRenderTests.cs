@@ -197,7 +197,7 @@ public sealed class CanvasRenderTests : IDisposable
 
         using var backend = new RaylibBackend(GameBoot.Window);
         var loop = new GameLoop(backend);
-        for (var i = 0; i < 5; i++) backend.Present(loop, canvas);
+        RenderFrames.WarmUp(() => backend.Present(loop, canvas));
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 30; i++) backend.Present(loop, canvas);
 

@@ -1,5 +1,8 @@
 using Limber.Boot;
+using System.Numerics;
 using Limber.Core;
+using Limber.Effects;
+using Limber.Engine.Particles;
 using Limber.Engine.Raylib;
 using Limber.Engine.Runtime;
 using Limber.Flow;
@@ -35,13 +38,16 @@ public sealed class DumbbellRenderTests : IDisposable
             control.Restart();
             SC.GetC<RoleManager>()!.SetDumbbellTargetWeight(10);
             gui.ShowGUI(GUIStringAdd.DumbbellGUI);
-            for (var i = 0; i < 600 && !gui.GUIIsShow(GUIStringAdd.DumbbellGUI); i++) loop.Tick(backend.FrameStep);
+            RenderFrames.Until(loop, () => gui.GUIIsShow(GUIStringAdd.DumbbellGUI), "the dumbbell window");
             // 5 on the left end, 2 and 5 on the right: 12 kg, the plates 2 (left) and 10 left on the shelf.
             var plates = control.touchItemList;
             plates[1].Finished(control.targetList[0]);
             plates[4].Finished(control.targetList[2]);
             plates[3].Finished(control.targetList[3]);
-            for (var i = 0; i < 40; i++) loop.Tick(backend.FrameStep);
+            TouchItem[] placed = [plates[1], plates[4], plates[3]];
+            var warning = gui.GetNode(GUIStringAdd.DumbbellGUI)!.Find("Info/Over")!;
+            RenderFrames.Until(loop, () => warning.ActiveInHierarchy && Array.TrueForAll(placed, p => p.Transform.LocalPosition == Vector3.Zero) && !Sparkling(),
+                "the plates snapped on, their sparkles gone and the warning shown");
             Assert.True(backend.SaveScreenshot(ShotPath));
         }
 
@@ -56,5 +62,14 @@ public sealed class DumbbellRenderTests : IDisposable
         Assert.True(shot.CountNear(TouchCountGUI.Warning, 90, 100, 90, 70, tolerance: 30) > 400, "the weight on the bar is not in the warning colour");
         Assert.True(shot.CountNear(TouchCountGUI.Warning, 100, 180, 250, 30, tolerance: 30) > 150, "no warning under the weight");
         Assert.Empty(log.Errors);
+    }
+
+    private static bool Sparkling()
+    {
+        foreach (var node in SC.GetC<EffectManager>()!.EffNodeList)
+            if (node.Name.StartsWith(EffectNames.Snap, StringComparison.Ordinal) && node.ActiveInHierarchy)
+                foreach (var system in node.GetComponentsInChildren<ParticleSystem>())
+                    if (system.IsAlive) return true;
+        return false;
     }
 }

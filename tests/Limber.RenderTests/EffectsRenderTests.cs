@@ -49,11 +49,11 @@ public sealed class EffectsRenderTests : IDisposable
             gui.HideGUI(GUIString.StartGUI);
             gui.ShowGUI(GUIString.GameOverGUI);
             var effects = SC.GetC<EffectManager>()!;
-            RunUntil(loop, () => Particles(effects, EffectManager.WinEffName) > 220);
+            RunUntil(loop, () => Particles(effects, EffectManager.WinEffName) > 220, "the confetti");
             Assert.True(backend.SaveScreenshot(WinPath));
 
             gui.GetNode(GUIString.GameOverGUI)!.Find("Panel/Win_Normal/NextBtn")!.GetComponent<Button>()!.OnClick.Invoke();
-            RunUntil(loop, () => Flight(effects) is { mMoveLerpNow: > 0.45f and < 1f });
+            RunUntil(loop, () => Flight(effects) is { mMoveLerpNow: > 0.45f and < 1f }, "the coins half-way");
             Assert.True(backend.SaveScreenshot(CoinsPath));
         }
         Assert.Empty(log.Errors);
@@ -76,8 +76,7 @@ public sealed class EffectsRenderTests : IDisposable
             SC.GetC<GUIManager>()!.HideGUI(GUIString.StartGUI);
             EffectNames.PlayAt(EffectNames.Snap, new Vector3(0.25f, 1.2f, -0.3f));
             var effects = SC.GetC<EffectManager>()!;
-            RunUntil(loop, () => Particles(effects, EffectNames.Snap) >= 10);
-            Steps(loop, 6);
+            RunUntil(loop, () => Particles(effects, EffectNames.Snap) >= 10 && OldestAge(effects, EffectNames.Snap) >= 0.1f, "the sparkles a tenth of a second out");
             Assert.True(backend.SaveScreenshot(SnapPath));
         }
         Assert.Empty(log.Errors);
@@ -93,15 +92,15 @@ public sealed class EffectsRenderTests : IDisposable
         {
             var loop = GameBoot.Start(backend, new GameOptions { DataDirectory = _folder, StateDirectory = _folder, Seed = 1, FirstTimeGuide = true });
             var gui = SC.GetC<GUIManager>()!;
-            RunUntil(loop, () => gui.GUIIsShow(GUIString.StartGUI) && gui.LoadingGUIClosed);
+            RunUntil(loop, () => gui.GUIIsShow(GUIString.StartGUI) && gui.LoadingGUIClosed, "the lobby");
             var lobbyMask = Mask(gui.GetNode(GUIString.StartGUI)!);
-            RunUntil(loop, () => lobbyMask is { IsShown: true, change: false });
+            RunUntil(loop, () => lobbyMask is { IsShown: true, change: false }, "the veil on the start button");
             Assert.True(backend.SaveScreenshot(GuideLobbyPath));
 
             gui.GetNode(GUIString.StartGUI)!.Find("Btn/StartBtn")!.GetComponent<Button>()!.OnClick.Invoke();
-            RunUntil(loop, () => gui.GUIIsShow(GUIString.YogaGUI));
+            RunUntil(loop, () => gui.GUIIsShow(GUIString.YogaGUI), "the yoga window");
             var ringMask = Mask(gui.GetNode(GUIString.YogaGUI)!);
-            RunUntil(loop, () => ringMask is { IsShown: true, change: false, target: not null });
+            RunUntil(loop, () => ringMask is { IsShown: true, change: false, target: not null }, "the veil on the first ring");
             Assert.True(backend.SaveScreenshot(GuideRingPath));
         }
         Assert.Empty(log.Errors);
@@ -127,6 +126,16 @@ public sealed class EffectsRenderTests : IDisposable
         return count;
     }
 
+    private static float OldestAge(EffectManager effects, string name)
+    {
+        var oldest = 0f;
+        foreach (var node in effects.EffNodeList)
+            if (node.Name.StartsWith(name, StringComparison.Ordinal) && node.ActiveInHierarchy)
+                foreach (var system in node.GetComponentsInChildren<ParticleSystem>())
+                    foreach (var particle in system.Particles) oldest = MathF.Max(oldest, particle.Age);
+        return oldest;
+    }
+
     private static ObjectActionComponent? Flight(EffectManager effects)
     {
         foreach (var node in effects.EffNodeList)
@@ -135,7 +144,5 @@ public sealed class EffectsRenderTests : IDisposable
         return null;
     }
 
-    private static void RunUntil(GameLoop loop, Func<bool> condition) => ReworkedLevelsRenderTests.RunUntil(loop, condition);
-
-    private static void Steps(GameLoop loop, int frames) => ReworkedLevelsRenderTests.Steps(loop, frames);
+    private static void RunUntil(GameLoop loop, Func<bool> condition, string what) => ReworkedLevelsRenderTests.RunUntil(loop, condition, what);
 }

@@ -1,6 +1,7 @@
 using Limber.Boot;
 using Limber.Core;
 using Limber.Data;
+using Limber.Engine.Physics;
 using Limber.Engine.Raylib;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
@@ -59,11 +60,21 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
             var drops = Shown<JellyDrops>(loop);
             for (var drop = 0; drop < 2; drop++)
             {
-                RunUntil(loop, () => drops.CanDrop && MathF.Abs(drops.Offset) < 0.02f);
+                // A fast sway can pass the middle between two frames: the frame it crosses counts too.
+                var last = drops.Offset;
+                RunUntil(loop, () =>
+                {
+                    var (before, now) = (last, last = drops.Offset);
+                    return drops.CanDrop && (MathF.Abs(now) < 0.02f || (MathF.Sign(now) != MathF.Sign(before) && MathF.Abs(now) < 0.1f));
+                }, "the ball over the middle");
                 drops.Node.Find("Item/Drop")!.GetComponent<Button>()!.OnClick.Invoke();
-                RunUntil(loop, () => !drops.CanDrop);
+                RunUntil(loop, () => !drops.CanDrop, "the ball let go");
             }
-            Steps(loop, 40);
+            var items = SC.GetC<ItemManager>()!;
+            var cushion = items.GetItemList(JellyDrops.CushionItem)[0].GetComponentInChildren<PushMe>()!;
+            var ball = items.GetItemList(JellyDrops.BallItem)[0].GetComponentInChildren<Rigidbody>()!.Transform;
+            var top = cushion.Transform.Position.Y + cushion.Transform.LossyScale.Y / 2f;
+            RunUntil(loop, () => ball.Position.Y - ball.LossyScale.Y / 2f <= top + 0.01f && DentCm(cushion) > 1f, "the second ball squashing the cushion");
         });
 
         // The sunny ball on the pink cushion at the lower left, the coral last squash on the card at the top and the drop button's cream label.
@@ -81,7 +92,7 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
         {
             var circle = Shown<BreathingCircle>(loop);
             // Holding from the start of the second breath, half-way in.
-            RunUntil(loop, () => circle.Guide.Breath == 1);
+            RunUntil(loop, () => circle.Guide.Breath == 1, "the second breath");
             circle.Pad!.OnPointerDown(null!);
             Steps(loop, (int)(BreathGuide.InhaleSeconds * 60 * 0.6f));
         });
@@ -100,13 +111,14 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
             SC.GetC<RoleManager>()!.SetHealthy(RoleManager.HeavyBlend - 72);
             foreach (var kg in new[] { 80f, 79.2f, 78f, 77.1f, 76f }) WeighInData.Record(kg);
             LevelPanelComponent? offer = null;
-            RunUntil(loop, () => (offer = SC.GetC<UIManager>()!.GameGUI?.Node.GetComponentInChildren<LevelPanelComponent>()) is { Node.ActiveInHierarchy: true });
+            RunUntil(loop, () => (offer = SC.GetC<UIManager>()!.GameGUI?.Node.GetComponentInChildren<LevelPanelComponent>()) is { Node.ActiveInHierarchy: true },
+                "the weigh-in's question");
             offer!.OK();
             var scale = Shown<WeighScale>(loop);
-            Steps(loop, 2);
+            RunUntil(loop, () => scale.Pad!.Wanted, "the pad asking to be stood on");
             scale.Pad!.OnPointerDown(null!);
-            RunUntil(loop, () => scale.Needle.Settled);
-            Steps(loop, 30);
+            RunUntil(loop, () => scale.Needle.Settled, "the settled reading");
+            RenderFrames.Until(loop, () => scale.Node.Find("Item/OkBtn")!.ActiveInHierarchy, "the chart and the OK button", still: true, step: Frame);
         });
 
         // The plum reading on the top card, the coral newest bar of the chart and the cream OK label at the bottom.
@@ -125,7 +137,7 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
             // Each earlier pose matched as a drag onto its targets would match it.
             foreach (var step in new[] { "Step1", "Step2", "Step3", "Step4" })
             {
-                RunUntil(loop, () => machine.ActiveStateName == step && poses.IsControl);
+                RunUntil(loop, () => machine.ActiveStateName == step && poses.IsControl, step + " under control");
                 Steps(loop, 2);
                 foreach (var item in poses.mControlList.Values.Where(i => i.inControl))
                 {
@@ -133,8 +145,8 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
                     poses.CheckFinishedCount();
                 }
             }
-            RunUntil(loop, () => machine.ActiveStateName == "Step5");
-            Steps(loop, 40);
+            RunUntil(loop, () => machine.ActiveStateName == "Step5", "the fifth pose");
+            RenderFrames.Settle(loop, "the fifth pose shown", Frame);
         });
 
         // The picture on the card at the top (its coral arms), and the coral rings out at the sides of the room.
@@ -148,8 +160,8 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
     {
         var shot = Play(18, loop =>
         {
-            RunUntil(loop, () => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!.ActiveStateName == "Choose");
-            Steps(loop, 60);
+            RunUntil(loop, () => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!.ActiveStateName == "Choose", "the food card");
+            RenderFrames.Settle(loop, "the food card shown", Frame);
         });
 
         // The steak's red-brown and the carrot's orange side by side on the card at the bottom.
@@ -163,12 +175,12 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
         var shot = Play(19, loop =>
         {
             var control = SC.GetC<ItemManager>()!.GetRoomItem(RoomItemName.Face(FaceType.Spa))!.GetComponent<TouchItemControl_Face>()!;
-            RunUntil(loop, () => !control.IsStop && SC.GetC<GUIManager>()!.GUIIsShow(GUIStringAdd.FaceGUI));
+            RunUntil(loop, () => !control.IsStop && SC.GetC<GUIManager>()!.GUIIsShow(GUIStringAdd.FaceGUI), "the face items to take");
             // Each item onto the first free spot of its own, as a drop there would put it.
             foreach (var item in control.touchItemList)
                 item.Finished(item.TargetList.First(t => t.ChildItem is null));
-            RunUntil(loop, () => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!.ActiveStateName == "Relax");
-            Steps(loop, 30);
+            RunUntil(loop, () => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!.ActiveStateName == "Relax", "the spa to relax");
+            RenderFrames.Settle(loop, "the spa at rest", Frame);
         });
 
         // The slices' dark green skin and the patches' pink over the face in the middle of the window.
@@ -185,7 +197,7 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
             var loop = LobbyBoot.Boot(backend, _folder);
             SC.GetC<LevelManager>()!.SetLevel(level, true);
             var machines = SC.GetC<FSMManager>()!;
-            RunUntil(loop, () => machines.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: "Lobby" } m && m.Node.Name == $"{level}");
+            RunUntil(loop, () => machines.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: "Lobby" } m && m.Node.Name == $"{level}", $"level {level} in its lobby");
             SC.GetC<GUIManager>()!.GetNode(GUIString.StartGUI)!.Find("Btn/StartBtn")!.GetComponent<Button>()!.OnClick.Invoke();
             play(loop);
             Assert.True(backend.SaveScreenshot(PathOf(level)));
@@ -198,14 +210,18 @@ public sealed class ReworkedLevelsRenderTests : IDisposable
     internal static T Shown<T>(GameLoop loop) where T : Component
     {
         T? panel = null;
-        RunUntil(loop, () => (panel = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<T>()) is { IsActiveAndEnabled: true });
+        RunUntil(loop, () => (panel = SceneGraph.Active.FindPath("Canvas")!.GetComponentInChildren<T>()) is { IsActiveAndEnabled: true }, "the level's " + typeof(T).Name);
         return panel!;
     }
 
-    internal static void RunUntil(GameLoop loop, Func<bool> condition)
+    internal static void RunUntil(GameLoop loop, Func<bool> condition, string what) => RenderFrames.Until(loop, condition, what, step: Frame);
+
+    /// <summary>How deep the cushion's mesh is pressed in below its rest shape now, in cm.</summary>
+    private static float DentCm(PushMe cushion)
     {
-        for (var i = 0; i < 900 && !condition(); i++) loop.Tick(Frame);
-        Assert.True(condition(), "still waiting after 900 frames");
+        var deepest = 0f;
+        for (var i = 0; i < cushion.verticesCount; i++) deepest = MathF.Max(deepest, cushion.originalVertices[i].Y - cushion.displacedVertices[i].Y);
+        return deepest * cushion.Transform.LossyScale.Y * 100f;
     }
 
     internal static void Steps(GameLoop loop, int frames)

@@ -100,7 +100,7 @@ public sealed class SceneRenderTests : IDisposable
         var loop = new GameLoop(backend);
         Build(_ => Sphere(new Vector3(0, 0, 4), 0.5f, layer: 0));
         var canvas = new CanvasDrawList();
-        for (var i = 0; i < 5; i++) backend.Present(loop, canvas);
+        RenderFrames.WarmUp(() => backend.Present(loop, canvas));
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 30; i++) backend.Present(loop, canvas);
 

@@ -38,8 +38,7 @@ public sealed class SettingsRenderTests : IDisposable
             var loop = LobbyBoot.Boot(backend, _folder);
             var gui = SC.GetC<GUIManager>()!;
             gui.ShowGUI(nameof(GameSettingGUI));
-            for (var i = 0; i < 300 && !gui.GUIIsShow(nameof(GameSettingGUI)); i++) loop.Tick(backend.FrameStep);
-            loop.Run(loop.Clock.FrameCount + 3);
+            RenderFrames.Until(loop, () => gui.GUIIsShow(nameof(GameSettingGUI)), "the settings window", still: true);
             var window = gui.GetNode(nameof(GameSettingGUI))!;
             title = WindowBox(window.Find("Setting/Title")!, box);
             musicPill = WindowBox(window.Find("Setting/Setting/MusicBtn/On")!, box);
@@ -47,7 +46,8 @@ public sealed class SettingsRenderTests : IDisposable
             before = Capture(backend, "before");
 
             window.Find("Setting/Setting/MusicBtn")!.GetComponent<Button>()!.OnClick.Invoke();
-            loop.Run(loop.Clock.FrameCount + 2);
+            var musicOn = window.Find("Setting/Setting/MusicBtn/On")!;
+            RenderFrames.Until(loop, () => !musicOn.ActiveInHierarchy, "the music switch turned off", still: true);
             after = Capture(backend, "after");
         }
 

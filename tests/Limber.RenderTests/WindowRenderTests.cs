@@ -53,7 +53,7 @@ public sealed class WindowRenderTests : IDisposable
         canvas.Text("on the right", new Vector2(340, -500), 40, Color.White, TextAlign.Right);
         var input = new InputState();
 
-        for (var i = 0; i < 5; i++) Frame(backend, loop, canvas, input);
+        RenderFrames.WarmUp(() => Frame(backend, loop, canvas, input));
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 30; i++) Frame(backend, loop, canvas, input);
 

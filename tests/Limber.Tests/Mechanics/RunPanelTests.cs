@@ -75,7 +75,7 @@ public sealed class RunPanelTests
         Assert.Empty(RunUIComponent.Active);
         Assert.Equal(1f, legs.Speed);
         // The run's haze lifts back to the room's own fog.
-        game.Step(90);
+        game.RunUntil(() => (Fog.Current!.StartDistance, Fog.Current.EndDistance) == (HomeGym.FogStart, HomeGym.FogEnd), "the room's own fog");
         Assert.Equal((HomeGym.FogStart, HomeGym.FogEnd), (Fog.Current!.StartDistance, Fog.Current.EndDistance));
         Assert.Equal(3, SC.GetC<LevelManager>()!.GetLevelI());
     }

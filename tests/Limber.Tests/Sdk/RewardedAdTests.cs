@@ -120,7 +120,7 @@ public sealed class RewardedAdTests
         var collect = ad.Node.Find(NoSDKGUI.RewardBtnPath)!;
         game.RunUntil(() => collect.ActiveInHierarchy, "the ad's end", 400);
         game.Click(collect);
-        game.Step(30);
+        game.RunUntil(() => Role.GetGold() >= 40, "the doubled gold");
 
         Assert.Equal(40, Role.GetGold());
     }

@@ -194,7 +194,8 @@ public sealed class BackKeyTests
         Press(game, Key.Escape);
         game.Click(Gui.GetNode(GUIString.GamePauseGUI)!.Find("LobbyBtn")!);
         ReachLobby(game, "2");
-        game.Step(5);
+        game.RunUntil(() => SC.GetC<Limber.Mechanics.ItemManager>()!.ItemList.Values.All(items => items.Count == 0) && Camera.Main!.Transform.Position == camera,
+            "the room cleared and the camera back");
 
         Assert.All(SC.GetC<Limber.Mechanics.ItemManager>()!.ItemList.Values, items => Assert.Empty(items));
         Assert.Equal(camera, Camera.Main!.Transform.Position);

@@ -59,7 +59,7 @@ public sealed class ImageManagerTests : IDisposable
         Sprite? got = null;
 
         Images.LoadSprite("Icon/Later.png", s => got = s);
-        _game.Step(3);
+        _game.RunUntil(() => _game.Log.Errors.Any(), "the failed load reported");
 
         Assert.Null(got);
         Assert.Single(_game.Log.Errors, e => e.Contains("LoadSprite") && e.Contains("Icon/Later.png"));
