@@ -8,6 +8,7 @@ using Limber.Engine.Platform;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
 using Limber.Engine.Ui;
+using Limber.Mechanics;
 using Limber.Ui;
 
 namespace Limber.Flow;
@@ -203,7 +204,7 @@ public sealed class RandomInputRun : ILogSink
     private void Stuck(string what)
     {
         StuckLevels++;
-        Keep($"{what}; {FlowPosition.Now()}{PosesLeft()}{KitchenLeft()}");
+        Keep($"{what}; {FlowPosition.Now()}{PosesLeft()}{KitchenLeft()}{TouchLeft()}");
     }
 
     /// <summary>The slices cut against the level's bounds and where the pieces are, when a kitchen level is cutting.</summary>
@@ -217,6 +218,25 @@ public sealed class RandomInputRun : ILogSink
             text.Append(CultureInfo.InvariantCulture, $" {piece.Node.Name} at {piece.Transform.Position:F2}");
         if (SceneGraph.Active.FindPath(Mechanics.RoomItemName.CookRoom + "/KnifeControl")?.GetComponent<Mechanics.Food.KnifeControl>() is { MoveNode: { } knife } control)
             text.Append(CultureInfo.InvariantCulture, $"; knife at {knife.Transform.Position:F2}, plane point {control.planePoint:F2}, active {control.Node.ActiveInHierarchy}");
+        return text.ToString();
+    }
+
+    /// <summary>The items of a touch set still running: which are shown and placed, and the spots still free.</summary>
+    private static string TouchLeft()
+    {
+        if (SC.GetC<ItemManager>() is not { } items) return "";
+        var text = new StringBuilder();
+        foreach (var room in items.RoomItemList.Values)
+        {
+            if (room.IsDestroyed || room.GetComponent<TouchItemControl>() is not { IsStop: false } control) continue;
+            text.Append(CultureInfo.InvariantCulture, $"; touch set {room.Node.Name} ({(control.IsActiveAndEnabled ? "on" : "off")}), items:");
+            foreach (var item in control.touchItemList)
+                text.Append(CultureInfo.InvariantCulture, $" {item.Node.Name} {(item.Node.ActiveInHierarchy ? "shown" : "hidden")}{(item.IsPlaced ? " placed" : "")}");
+            var free = 0;
+            foreach (var target in control.targetList)
+                if (target.ChildItem is null) free++;
+            text.Append(CultureInfo.InvariantCulture, $", {free} of {control.targetList.Count} spots free");
+        }
         return text.ToString();
     }
 

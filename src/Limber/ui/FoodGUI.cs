@@ -92,6 +92,8 @@ public sealed class FoodGUI : BaseGUI
 
     private void CutChanged(Entity gObj, object? value)
     {
+        // Only slices of the cutting phase count toward its end.
+        if (!_chooseOver) return;
         var now = Roles.GetNowCutFood();
         if (now >= Roles.GetMinCutFood() && !_cutOver) overBtn?.SetActive(true);
         if (now >= Roles.GetMaxCutFood()) OverCut();

@@ -163,6 +163,32 @@ public sealed class FoodLevelTests
     }
 
     [Fact]
+    public void Leaving_the_cutting_from_the_pause_panel_puts_the_knife_away_so_the_next_go_chooses_before_it_cuts()
+    {
+        using var game = TestGame.Boot();
+        FoodKitchen.StartLevel(game, 14);
+        using var kitchen = new FoodKitchen(game);
+        kitchen.Choose("Steak");
+        kitchen.Choose("Sausage");
+        game.Click(FoodKitchen.Window!.Find("Btn/StartBtn")!);
+        Assert.True(SceneGraph.Active.FindPath("CookRoom/KnifeControl")!.ActiveSelf);
+        game.Backend.PressKey(Engine.Input.Key.Escape);
+        game.RunUntil(() => SC.GetC<GUIManager>()!.GUIIsShow(GUIString.GamePauseGUI), "the pause panel");
+        game.Click(SC.GetC<GUIManager>()!.GetNode(GUIString.GamePauseGUI)!.Find("LobbyBtn")!);
+        LevelFlowTests.ReachLobby(game, "14");
+        Assert.False(SceneGraph.Active.FindPath("CookRoom/KnifeControl")!.ActiveSelf);
+
+        LevelFlowTests.PressStart(game);
+        var machine = SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!;
+        game.RunUntil(() => machine.ActiveStateName == "Choose" && kitchen.Shown("Food"), "the food card again");
+        // Slices counted while still choosing (say by a knife left on) finish nothing.
+        for (var i = 0; i < 12; i++) FoodKitchen.Roles.AddNowCutFood(1);
+        game.Step(2);
+        Assert.Equal("Choose", machine.ActiveStateName);
+        Assert.Equal(1, kitchen.Finished);
+    }
+
+    [Fact]
     public void A_food_with_no_template_counts_nothing_a_missing_kitchen_still_counts_and_type_0_shows_no_foods()
     {
         using var game = TestGame.Boot();

@@ -88,6 +88,7 @@ public sealed class KnifeTests
 
         SC.GetC<FoodManager>()!.ClearAll();
         Assert.Equal(start, knife.Position);
+        Assert.False(SceneGraph.Active.FindPath("CookRoom/KnifeControl")!.ActiveSelf);
     }
 
     [Fact]

@@ -74,11 +74,15 @@ public sealed class FoodComponent : Component
         return true;
     }
 
-    /// <summary>Destroys every piece below the food parent, inactive ones too.</summary>
+    /// <summary>Destroys every piece below the food parent, inactive ones too, and puts the knife away at the board's end, switched off.</summary>
     public void CleareFood()
     {
         _dropped = 0;
-        Node.GetComponentInChildren<KnifeControl>()?.BackHome();
+        if (Node.GetComponentInChildren<KnifeControl>() is { } knife)
+        {
+            knife.BackHome();
+            knife.Node.SetActive(false);
+        }
         if (FoodParent is null) return;
         _cutNodes.Clear();
         FoodParent.GetComponentsInChildren(_cutNodes);
