@@ -112,4 +112,27 @@ public sealed class KnifeTests
         game.Backend.PointerUp(Vector2.Zero);
         game.Step(2);
     }
+
+    [Fact]
+    public void A_held_knife_cuts_nothing_once_the_level_s_most_slices_are_cut()
+    {
+        using var game = TestGame.Boot();
+        FoodKitchen.StartLevel(game, 13);
+        FoodKitchen.Component.CreateFood("Cucumber");
+        using var kitchen = new FoodKitchen(game);
+        kitchen.Settle("the cucumber to rest");
+        var roles = SC.GetC<RoleManager>()!;
+        roles.AddNowCutFood(roles.GetMaxCutFood());
+        SceneGraph.Active.FindPath("CookRoom/KnifeControl")!.SetActive(true);
+
+        var over = FoodKitchen.Pieces()[0].Transform.Position;
+        game.Backend.PointerDown(kitchen.OverBoard(over.Z - Limber.Assets.Kitchen.BoardTop.Z + 0.03f));
+        var start = game.Loop.Clock.Time;
+        game.RunUntil(() => game.Loop.Clock.Time - start > 1.5, "a second and a half of holding");
+
+        Assert.Single(FoodKitchen.Pieces());
+        Assert.Equal(roles.GetMaxCutFood(), roles.GetNowCutFood());
+        game.Backend.PointerUp(Vector2.Zero);
+        game.Step(2);
+    }
 }

@@ -3,6 +3,7 @@ using Limber.Core;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 using Limber.Engine.Scene;
+using Limber.Flow;
 
 namespace Limber.Mechanics.Food;
 
@@ -82,6 +83,9 @@ public sealed class KnifeControl : Component
 
     private static void Slice(Vector3 through)
     {
+        // The cutting ends at the level's most slices, whatever the level's steps are doing by then.
+        var roles = SC.GetC<RoleManager>()!;
+        if (roles.GetNowCutFood() >= roles.GetMaxCutFood()) return;
         var plane = new Plane(Vector3.UnitZ, -through.Z);
         var pieces = SC.GetC<FoodManager>()!.GetIBList();
         for (var i = 0; i < pieces.Count; i++) pieces[i].Slice(plane, 0);
