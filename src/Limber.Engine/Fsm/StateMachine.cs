@@ -108,6 +108,15 @@ public class StateMachine : Component
         Transition(state);
     }
 
+    /// <summary>
+    /// Leaves the current state for the start state, so that nothing the current state began (a tween, a
+    /// delayed event) carries on into whatever the machine does next.
+    /// </summary>
+    public void BackToStart()
+    {
+        if (_graph?.Start is { } start && !_exiting && !IsDestroyed) Transition(start);
+    }
+
     /// <summary>Sends the event to <paramref name="target"/> after <paramref name="delay"/> seconds of game time, unless this machine leaves its state first.</summary>
     public DelayedEvent SendDelayed(StateMachine target, FsmEvent fsmEvent, float delay)
     {

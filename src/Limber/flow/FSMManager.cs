@@ -116,6 +116,14 @@ public sealed class FSMManager : Singleton<FSMManager>
 
     public void SetState(FSMType type, string state) => GetFSMByType(type)?.SetState(state);
 
-    /// <summary>The current level's object stops where it is (its machine with it) until the next level object replaces it.</summary>
-    public void StopNowLevel() => _levelObject?.SetActive(false);
+    /// <summary>
+    /// The current level's object stops until the next level object replaces it. Its machine goes back to
+    /// its start first: a camera glide or a delay of the step it was in would otherwise still end, and tell a
+    /// level played again at once that its own had.
+    /// </summary>
+    public void StopNowLevel()
+    {
+        GetFSMByType(FSMType.NowLevel)?.BackToStart();
+        _levelObject?.SetActive(false);
+    }
 }

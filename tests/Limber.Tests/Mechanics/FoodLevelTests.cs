@@ -189,6 +189,28 @@ public sealed class FoodLevelTests
     }
 
     [Fact]
+    public void Leaving_while_the_camera_glides_to_the_kitchen_stops_the_glide_and_its_step_for_good()
+    {
+        using var game = TestGame.Boot();
+        LevelFlowTests.JumpTo(game, 13);
+        LevelFlowTests.PressStart(game);
+        var machine = SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!;
+        game.RunUntil(() => machine.ActiveStateName == "ToKitchen", "the glide to the kitchen");
+        game.Step(30);
+        game.Backend.PressKey(Engine.Input.Key.Escape);
+        game.RunUntil(() => SC.GetC<GUIManager>()!.GUIIsShow(GUIString.GamePauseGUI), "the pause panel");
+        game.Click(SC.GetC<GUIManager>()!.GetNode(GUIString.GamePauseGUI)!.Find("LobbyBtn")!);
+        LevelFlowTests.ReachLobby(game, "13");
+
+        // Long past the end of the glide the lobby is still the lobby: no food card from the level left behind.
+        var left = game.Loop.Clock.Time;
+        game.RunUntil(() => game.Loop.Clock.Time - left > 2.5, "two and a half seconds in the lobby");
+        Assert.Equal("Idle", machine.ActiveStateName);
+        Assert.False(SC.GetC<GUIManager>()!.GUIIsShow(GUIString.FoodGUI));
+        Assert.Equal(FirstScene.CameraHome, Camera.Main!.Transform.Position);
+    }
+
+    [Fact]
     public void A_food_with_no_template_counts_nothing_a_missing_kitchen_still_counts_and_type_0_shows_no_foods()
     {
         using var game = TestGame.Boot();
