@@ -3,14 +3,16 @@ using Limber.Core;
 using Limber.Engine.Platform;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
+using Limber.Engine.Ui;
 using Limber.Mechanics;
+using Limber.Ui;
 
 namespace Limber.Flow;
 
 /// <summary>
 /// The autoplay's touch hand: in a running touch set it drags an item that belongs to a winning choice
 /// onto a free spot, as a player would: plates adding up to exactly the weight still missing, face items
-/// one per spot.
+/// one per spot. A set that can no longer reach its target from what is on it is started over.
 /// </summary>
 public static class TouchAutoplay
 {
@@ -23,7 +25,13 @@ public static class TouchAutoplay
         foreach (var room in items.RoomItemList.Values)
         {
             if (room.IsDestroyed || room.GetComponent<TouchItemControl>() is not { IsStop: false, IsActiveAndEnabled: true } control) continue;
-            if (NextMove(control) is not var (item, spot)) continue;
+            if (NextMove(control) is not var (item, spot))
+            {
+                // What is on it already leaves no way to the target: start the set over, as a player would.
+                if (Missing(control) == 0 || !AnyPlaced(control) || RestartButton() is not { } restart) continue;
+                backend.Click(AutoplayDriver.ScreenPoint(restart.Node));
+                return true;
+            }
             var loop = GameLoop.Current;
             var screenSize = new Vector2(loop.Backend.ScreenWidth, loop.Backend.ScreenHeight);
             var from = camera.WorldToScreen(item.Transform.Position, screenSize);
@@ -56,6 +64,24 @@ public static class TouchAutoplay
             }
             if (sum == missing && count <= spots) return (free[first], FreeSpot(free[first])!);
         }
+        return null;
+    }
+
+    private static bool AnyPlaced(TouchItemControl control)
+    {
+        foreach (var item in control.touchItemList)
+            if (item.IsPlaced) return true;
+        return false;
+    }
+
+    /// <summary>The restart button of the touch window shown, when it can be pressed.</summary>
+    private static Button? RestartButton()
+    {
+        if (SC.GetC<GUIManager>() is not { } gui) return null;
+        foreach (var name in gui.showGUIList)
+            if (gui.GetNode(name)?.GetComponent<TouchCountGUI>() is { IsActiveAndEnabled: true } window
+                && window.Node.Find("Btn/Restart")?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } restart)
+                return restart;
         return null;
     }
 

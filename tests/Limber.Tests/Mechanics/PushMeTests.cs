@@ -125,7 +125,14 @@ public sealed class PushMeTests : PushMeScene
         var push = Cushion(Above, new Vector3(1f, 1f, 0f));
         Frames(2);
         push.SetPower();
-        Frames(2);
+        // Until ten frames in a row allocate nothing: the runtime's own first-call work (tiering up hot
+        // methods) is done on this thread too, at moments of its choosing.
+        for (var (still, frame) = (0, 0); still < 10 && frame < 600; frame++)
+        {
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            Frames(1);
+            still = GC.GetAllocatedBytesForCurrentThread() == start ? still + 1 : 0;
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frames(20);

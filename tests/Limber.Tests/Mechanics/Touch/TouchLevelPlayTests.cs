@@ -84,6 +84,21 @@ public sealed class TouchLevelPlayTests
     }
 
     [Fact]
+    public void The_autoplay_starts_a_dumbbell_over_when_the_plates_on_it_leave_no_way_to_the_target()
+    {
+        using var game = TestGame.Boot(configure: o => o with { Autoplay = true });
+        JumpTo(game, 9);
+        var control = Control<TouchItemControl_Dumbbell>(RoomItemName.Dumbbell);
+        game.RunUntil(() => !control.IsStop && Gui.GUIIsShow(GUIStringAdd.DumbbellGUI) && control.touchItemList.Exists(i => i.Node.ActiveInHierarchy), "the plates to take");
+        // A 2 kg plate on a 10 kg target with only 2s and 5s left: 8 kg is out of reach.
+        var two = control.touchItemList.First(i => i is TouchItem_Dumbbell { weight: 2 } && i.Node.ActiveInHierarchy);
+        two.Finished(two.TargetList.First(t => t.ChildItem is null));
+
+        // Won all the same: the autoplay started the bar over and loaded 5 and 5.
+        ReachLobby(game, "10");
+    }
+
+    [Fact]
     public void A_face_level_frames_the_face_takes_a_patch_on_each_eye_and_brings_the_camera_home()
     {
         using var game = TestGame.Boot();
