@@ -49,6 +49,22 @@ internal sealed class FoodKitchen : IDisposable
     /// <summary>Clicks the button of <paramref name="food"/> on the card shown.</summary>
     public void Choose(string food) => _game.Click(OnCard().First(b => b.Name == food));
 
+    /// <summary>Chooses <paramref name="foods"/> in turn and presses the start button: the cutting begins.</summary>
+    public void StartCutting(params string[] foods)
+    {
+        foreach (var food in foods) Choose(food);
+        _game.Click(Window!.Find("Btn/StartBtn")!);
+    }
+
+    /// <summary>Opens the pause panel with the back key and leaves the level for the lobby.</summary>
+    public void LeaveForTheLobby()
+    {
+        _game.Backend.PressKey(Engine.Input.Key.Escape);
+        var gui = SC.GetC<GUIManager>()!;
+        _game.RunUntil(() => gui.GUIIsShow(GUIString.GamePauseGUI), "the pause panel");
+        _game.Click(gui.GetNode(GUIString.GamePauseGUI)!.Find("LobbyBtn")!);
+    }
+
     /// <summary>The food buttons of the card shown, left to right.</summary>
     public static List<Node> OnCard() =>
         [.. Window!.GetComponentsInChildren<FoodBtnComponent>().Select(b => b.Node).Where(b => b.ActiveInHierarchy)];

@@ -122,9 +122,7 @@ public sealed class FoodLevelTests
         using var game = TestGame.Boot();
         FoodKitchen.StartLevel(game, 13);
         using var kitchen = new FoodKitchen(game);
-        kitchen.Choose("Carrot");
-        kitchen.Choose("Carrot");
-        game.Click(FoodKitchen.Window!.Find("Btn/StartBtn")!);
+        kitchen.StartCutting("Carrot", "Carrot");
         var machine = SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!;
         Assert.Equal("Cut", machine.ActiveStateName);
 
@@ -149,14 +147,12 @@ public sealed class FoodLevelTests
         using var game = TestGame.Boot();
         FoodKitchen.StartLevel(game, 14);
         using var kitchen = new FoodKitchen(game);
-        kitchen.Choose("Steak");
-        kitchen.Choose("Sausage");
-        game.Click(FoodKitchen.Window!.Find("Btn/StartBtn")!);
+        kitchen.StartCutting("Steak", "Sausage");
         var roles = FoodKitchen.Roles;
         Assert.True(roles.GetMaxCutFood() - roles.GetMinCutFood() == 4, "the meat level cuts 5 to 9 slices");
 
         for (var i = 0; i < roles.GetMinCutFood() + extra; i++) roles.AddNowCutFood(1);
-        game.Click(FoodKitchen.Window.Find("Btn/OverBtn")!);
+        game.Click(FoodKitchen.Window!.Find("Btn/OverBtn")!);
 
         Assert.Equal(2, kitchen.Finished);
         Assert.Equal(stars, roles.GetLevelStars());
@@ -168,13 +164,9 @@ public sealed class FoodLevelTests
         using var game = TestGame.Boot();
         FoodKitchen.StartLevel(game, 14);
         using var kitchen = new FoodKitchen(game);
-        kitchen.Choose("Steak");
-        kitchen.Choose("Sausage");
-        game.Click(FoodKitchen.Window!.Find("Btn/StartBtn")!);
+        kitchen.StartCutting("Steak", "Sausage");
         Assert.True(SceneGraph.Active.FindPath("CookRoom/KnifeControl")!.ActiveSelf);
-        game.Backend.PressKey(Engine.Input.Key.Escape);
-        game.RunUntil(() => SC.GetC<GUIManager>()!.GUIIsShow(GUIString.GamePauseGUI), "the pause panel");
-        game.Click(SC.GetC<GUIManager>()!.GetNode(GUIString.GamePauseGUI)!.Find("LobbyBtn")!);
+        kitchen.LeaveForTheLobby();
         LevelFlowTests.ReachLobby(game, "14");
         Assert.False(SceneGraph.Active.FindPath("CookRoom/KnifeControl")!.ActiveSelf);
 
@@ -195,11 +187,9 @@ public sealed class FoodLevelTests
         LevelFlowTests.JumpTo(game, 13);
         LevelFlowTests.PressStart(game);
         var machine = SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!;
-        game.RunUntil(() => machine.ActiveStateName == "ToKitchen", "the glide to the kitchen");
-        game.Step(30);
-        game.Backend.PressKey(Engine.Input.Key.Escape);
-        game.RunUntil(() => SC.GetC<GUIManager>()!.GUIIsShow(GUIString.GamePauseGUI), "the pause panel");
-        game.Click(SC.GetC<GUIManager>()!.GetNode(GUIString.GamePauseGUI)!.Find("LobbyBtn")!);
+        game.RunUntil(() => machine.ActiveStateName == "ToKitchen" && Camera.Main!.Transform.Position != FirstScene.CameraHome, "the camera on its way to the kitchen");
+        using var kitchen = new FoodKitchen(game);
+        kitchen.LeaveForTheLobby();
         LevelFlowTests.ReachLobby(game, "13");
 
         // Long past the end of the glide the lobby is still the lobby: no food card from the level left behind.
