@@ -3,6 +3,7 @@ using System.Globalization;
 using Limber.Boot;
 using Limber.Core;
 using Limber.Engine.Raylib;
+using Limber.Engine.Scene;
 using Limber.Engine.Ui;
 using Limber.Flow;
 using Limber.Mechanics;
@@ -79,7 +80,7 @@ public static class WindowScreen
             && SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: "Lobby" } m && m.Node.Name == "2", "level 2 in its lobby");
         var start = gui.GetNode(GUIString.StartGUI)!.Find("Btn/StartBtn")!;
         EventSystem.Current!.ExecuteOn<IPointerClickHandler>(start, YogaStep.ScreenOf(start), UiEvents.PointerClick);
-        Wait(game, () => RunUIComponent.Active.Count == 1, "the jog's run panel");
+        Wait(game, () => SceneGraph.Active.FindPath(FirstScene.CanvasName)?.GetComponentInChildren<RunUIComponent>() is { IsActiveAndEnabled: true }, "the jog's run panel");
         return _ => game.Tick();
     }
 

@@ -13,16 +13,11 @@ namespace Limber.Mechanics;
 /// </summary>
 public sealed class RunUIComponent : Component
 {
-    private static readonly List<RunUIComponent> Shown = [];
-
     public float AddInterval = 0.5f;
     public float nowKM;
     public float targetKm;
     public Text? NowText;
     public Text? TargetText;
-
-    /// <summary>The panels on screen now, for whoever plays the game for the player.</summary>
-    public static IReadOnlyList<RunUIComponent> Active => Shown;
 
     protected override void OnCreated()
     {
@@ -43,10 +38,7 @@ public sealed class RunUIComponent : Component
         nowKM = roles.GetStartRunDis();
         Show(TargetText, targetKm);
         Show(NowText, nowKM);
-        Shown.Add(this);
     }
-
-    protected override void OnDisabled() => Shown.Remove(this);
 
     public void Add()
     {

@@ -2,6 +2,7 @@ using Limber.Assets;
 using Limber.Character;
 using Limber.Core;
 using Limber.Engine.Rendering;
+using Limber.Engine.Scene;
 using Limber.Flow;
 using Limber.Mechanics;
 using Limber.Tests.Game;
@@ -72,7 +73,7 @@ public sealed class RunPanelTests
         Assert.False(step.GetComponent<Engine.Ui.Button>()!.Interactable);
 
         LevelFlowTests.Leave(game, GameOverType.Win_Weight, "NextBtn");
-        Assert.Empty(RunUIComponent.Active);
+        Assert.DoesNotContain(SceneGraph.Active.FindPath("Canvas")!.GetComponentsInChildren<RunUIComponent>(), panel => panel.IsActiveAndEnabled);
         Assert.Equal(1f, legs.Speed);
         // The run's haze lifts back to the room's own fog.
         game.RunUntil(() => (Fog.Current!.StartDistance, Fog.Current.EndDistance) == (HomeGym.FogStart, HomeGym.FogEnd), "the room's own fog");
@@ -84,9 +85,9 @@ public sealed class RunPanelTests
     {
         LevelFlowTests.JumpTo(game, 2);
         LevelFlowTests.PressStart(game);
-        game.RunUntil(() => RunUIComponent.Active.Count == 1, "the run panel");
+        var run = LevelPanels.Shown<RunUIComponent>(game);
         Assert.Equal("Running", LevelMachine.ActiveStateName);
-        return RunUIComponent.Active[0];
+        return run;
     }
 
     private static MyStateMachine LevelMachine => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel)!;
