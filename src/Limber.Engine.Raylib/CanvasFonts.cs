@@ -6,9 +6,9 @@ namespace Limber.Engine.Raylib;
 /// <summary>
 /// The two canvas fonts: the body face, which covers every language, and a heavier title face for texts
 /// all of whose characters it has. Each atlas holds the common Latin set and the game's
-/// <see cref="GlyphSet"/>. Each atlas is built with the window and rebuilt only when the set has grown by
-/// characters its font has (a language whose messages need more than the common set). The files' bytes
-/// are not kept: a rebuild reads the file again.
+/// <see cref="GlyphSet"/>. Each atlas is rasterised while the window opens and rebuilt only when the set
+/// has grown by characters its font has (a language whose messages need more than the common set). The
+/// files' bytes are not kept: a rebuild reads the file again.
 /// </summary>
 internal sealed class CanvasFonts : IDisposable
 {
@@ -23,14 +23,38 @@ internal sealed class CanvasFonts : IDisposable
     private int _bodyGlyphs = -1;
     private int _titleGlyphs = -1;
 
-    public CanvasFonts(string bodyPath, string titlePath)
+    /// <summary>
+    /// The part of making the fonts that needs no window: the files read and checked, and the first atlases
+    /// rasterised for the glyph set as it stands. The backend runs it on a worker while the window opens.
+    /// </summary>
+    public static Rasterised Rasterise(string bodyPath, string titlePath)
     {
-        _bodyFile = FontFile.Open(bodyPath, out var bodyBytes);
-        _titleFile = FontFile.Open(titlePath, out var titleBytes);
-        _glyphVersion = GlyphSet.Version;
+        var bodyFile = FontFile.Open(bodyPath, out var bodyBytes);
+        var titleFile = FontFile.Open(titlePath, out var titleBytes);
+        var version = GlyphSet.Version;
         var wanted = Wanted();
-        _body = Build(_bodyFile, wanted, ref _bodyGlyphs, bodyBytes) ?? FontFace.Builtin();
-        _title = Build(_titleFile, wanted, ref _titleGlyphs, titleBytes) ?? _body;
+        var (bodyGlyphs, titleGlyphs) = (-1, -1);
+        var body = Rasterise(bodyFile, wanted, ref bodyGlyphs, bodyBytes);
+        var title = Rasterise(titleFile, wanted, ref titleGlyphs, titleBytes);
+        return new Rasterised(bodyFile, titleFile, body, title, version, bodyGlyphs, titleGlyphs);
+    }
+
+    /// <summary>Puts the rasterised atlases on the GPU; on the window's thread, before the first text is drawn.</summary>
+    public CanvasFonts(Rasterised start)
+    {
+        (_bodyFile, _titleFile, _glyphVersion, _bodyGlyphs, _titleGlyphs) = (start.BodyFile, start.TitleFile, start.GlyphVersion, start.BodyGlyphs, start.TitleGlyphs);
+        _body = start.Body?.Upload() ?? FontFace.Builtin();
+        _title = start.Title?.Upload() ?? _body;
+    }
+
+    /// <summary>What <see cref="Rasterise(string, string)"/> made; disposing it frees what was never uploaded.</summary>
+    public sealed record Rasterised(FontFile? BodyFile, FontFile? TitleFile, FontRaster? Body, FontRaster? Title, int GlyphVersion, int BodyGlyphs, int TitleGlyphs) : IDisposable
+    {
+        public void Dispose()
+        {
+            Body?.Dispose();
+            Title?.Dispose();
+        }
     }
 
     /// <summary>The heavier face for titles (the body face when the title font could not be loaded).</summary>
@@ -66,19 +90,22 @@ internal sealed class CanvasFonts : IDisposable
     }
 
     /// <summary>
-    /// A new atlas of the wanted characters the font has, from <paramref name="bytes"/> when given, else from
-    /// the file read again; null when there is no font, nothing new to add, or the file no longer loads.
+    /// A new face of the wanted characters the font has, from the file read again; null when there is no
+    /// font, nothing new to add, or the file no longer loads.
     /// </summary>
-    private static FontFace? Build(FontFile? file, HashSet<int> wanted, ref int built, byte[]? bytes = null)
+    private static FontFace? Build(FontFile? file, HashSet<int> wanted, ref int built) => Rasterise(file, wanted, ref built)?.Upload();
+
+    /// <summary>The atlas image of the wanted characters the font has, made without the window, from <paramref name="bytes"/> when given.</summary>
+    private static FontRaster? Rasterise(FontFile? file, HashSet<int> wanted, ref int built, byte[]? bytes = null)
     {
         if (file is null) return null;
         var codepoints = file.Filter(wanted);
         if (codepoints.Length == built) return null;
         bytes ??= file.ReadBytes();
         if (bytes is null) return null;
-        var face = FontFace.Load(bytes, codepoints, file.Name);
-        if (face is not null) built = codepoints.Length;
-        return face;
+        var raster = FontRaster.Rasterise(bytes, codepoints, file.Name);
+        if (raster is not null) built = codepoints.Length;
+        return raster;
     }
 
     private static HashSet<int> Wanted()
@@ -104,7 +131,7 @@ internal sealed class CanvasFonts : IDisposable
     }
 
     /// <summary>A font file and the characters it has glyphs for; its bytes are read when an atlas is built and then dropped.</summary>
-    private sealed class FontFile(string path, HashSet<int> covers)
+    internal sealed class FontFile(string path, HashSet<int> covers)
     {
         public string Name { get; } = Path.GetFileName(path);
         public HashSet<int> Covers { get; } = covers;
