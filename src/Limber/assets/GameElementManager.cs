@@ -16,8 +16,9 @@ namespace Limber.Assets;
  */
 
 /// <summary>
-/// Loads every element template once at start-up, strictly one after another, hands out instances by
-/// template name (pooled ones first), and takes instances back into its pool, optionally after a delay.
+/// Loads every element template once at start-up, read side by side and taken in list order, hands out
+/// instances by template name (pooled ones first), and takes instances back into its pool, optionally
+/// after a delay.
 /// Requests made before their template has arrived wait in order and are answered when it does; once
 /// every template has been tried, a request for a name that has none (waiting or new) is logged with the
 /// name and answered with no instance, so no caller waits for ever.

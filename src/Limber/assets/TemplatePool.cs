@@ -9,7 +9,7 @@ namespace Limber.Assets;
 
 /// <summary>
 /// The common ground of the managers that hand out instances of templates by name: it loads every
-/// template of a table (in editor mode, of a folder) once, strictly one after another, keeps the loaded
+/// template of a table (in editor mode, of a folder) once, read side by side and taken strictly in list order, keeps the loaded
 /// ones by their root node's name, lends pooled instances first and takes instances back, at once or
 /// after a delay. Requests made before their template has arrived wait in order and are answered when it
 /// does; once every template has been tried, a request for a name that has none (waiting or new) is
@@ -38,6 +38,12 @@ public abstract class TemplatePool<T> : Singleton<T> where T : TemplatePool<T>
     /// <summary>The recycle timer of each instance handed out with a delay, so that returning it earlier cancels the timer.</summary>
     private readonly Dictionary<Node, string> _recycleTimers = [];
 
+    /// <summary>Each entry's arrived bundle, kept until the entries before it have been taken.</summary>
+    private Action?[] _arrived = [];
+
+    /// <summary>The first entry not taken yet.</summary>
+    private int _nextEntry;
+
     /// <summary>True once every entry of <see cref="elementNameList"/> has been tried.</summary>
     public bool IsLoadComplete { get; private set; }
 
@@ -56,7 +62,7 @@ public abstract class TemplatePool<T> : Singleton<T> where T : TemplatePool<T>
         if (ResourceURL.IsEditor)
         {
             elementNameList.AddRange(ListFolder());
-            LoadBaseNode(0);
+            LoadAll();
             return;
         }
         SC.GetC<ConfigManager>()!.AddLoadArray(TemplateTable, InitGameElement);
@@ -66,7 +72,7 @@ public abstract class TemplatePool<T> : Singleton<T> where T : TemplatePool<T>
     public void InitGameElement(string text)
     {
         elementNameList.AddRange(ElementTable.Read(text, TemplateTable));
-        LoadBaseNode(0);
+        LoadAll();
     }
 
     /// <summary>The template keys below <see cref="TemplateFolder"/> of the editor's data folder, in ordinal order.</summary>
@@ -81,29 +87,49 @@ public abstract class TemplatePool<T> : Singleton<T> where T : TemplatePool<T>
     }
 
     /// <summary>
-    /// Loads entry <paramref name="entry"/>, then the next one. An entry whose bundle is missing or holds
-    /// no template is logged and skipped: the entries after it still load.
+    /// Asks for every entry's bundle at once, so the files are read side by side, and takes them in list
+    /// order as they come (<see cref="LoadBaseNode"/>).
+    /// </summary>
+    private void LoadAll()
+    {
+        _arrived = new Action?[elementNameList.Count];
+        _nextEntry = 0;
+        for (var i = 0; i < elementNameList.Count; i++)
+        {
+            var (entry, key) = (i, elementNameList[i]);
+            SC.GetC<ResourceManager>()!.LoadAssetBundle(key,
+                template => Arrived(entry, () => OnTemplate(key, template)),
+                missing: () => Arrived(entry, () => LogLoadFail(key)));
+        }
+        if (elementNameList.Count == 0) LoadBaseNode(0);
+    }
+
+    private void Arrived(int entry, Action take)
+    {
+        _arrived[entry] = take;
+        if (entry == _nextEntry) LoadBaseNode(entry);
+    }
+
+    /// <summary>
+    /// Takes entry <paramref name="entry"/> once its bundle has come, then the next one, until one has not
+    /// come yet. An entry whose bundle is missing or holds no template is logged and skipped: the entries
+    /// after it still load. After the last entry loading is complete.
     /// </summary>
     public void LoadBaseNode(int entry)
     {
-        if (entry >= elementNameList.Count)
+        for (; entry < _arrived.Length; entry++)
         {
-            IsLoadComplete = true;
-            AnswerWithoutTemplate();
-            return;
+            if (_arrived[entry] is not { } take)
+            {
+                _nextEntry = entry;
+                return;
+            }
+            _arrived[entry] = null;
+            take();
         }
-        var key = elementNameList[entry];
-        SC.GetC<ResourceManager>()!.LoadAssetBundle(key,
-            template =>
-            {
-                OnTemplate(key, template);
-                LoadBaseNode(entry + 1);
-            },
-            missing: () =>
-            {
-                LogLoadFail(key);
-                LoadBaseNode(entry + 1);
-            });
+        _nextEntry = entry;
+        IsLoadComplete = true;
+        AnswerWithoutTemplate();
     }
 
     private void LogLoadFail(string key) => Log.Error($"{GetType().Name} load fail {key}");

@@ -33,7 +33,7 @@ public sealed class GameElementTests : IDisposable
     [InlineData("object", false, "Ball|2|1")]
     [InlineData("array", false, "Ball|2|1")]
     [InlineData("object", true, "1|2|Ball")] // editor mode lists the element folder in ordinal order
-    public void Templates_are_fetched_one_after_another_in_table_order(string shape, bool editor, string expected)
+    public void Templates_are_read_side_by_side_and_taken_in_table_order(string shape, bool editor, string expected)
     {
         WriteElements(shape, "Room/Ball", "Level/2", "Level/1");
         using var game = _content.Boot(editor);
@@ -48,8 +48,8 @@ public sealed class GameElementTests : IDisposable
         }, "element templates loaded");
 
         Assert.Equal(expected.Split('|'), arrived.Select(a => a.Name));
-        // Each template is asked for only when the one before it has arrived, so each arrives in a later frame.
-        Assert.True(arrived[0].Frame < arrived[1].Frame && arrived[1].Frame < arrived[2].Frame, string.Join(",", arrived));
+        // All are asked for at once, so none waits a frame for the one before it.
+        Assert.Single(arrived.Select(a => a.Frame).Distinct());
     }
 
     [Fact]
