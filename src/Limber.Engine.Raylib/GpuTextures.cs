@@ -9,7 +9,7 @@ namespace Limber.Engine.Raylib;
 /// The GPU copies of engine textures: uploaded the first time one is drawn, refreshed when its pixels or
 /// sampling change, and unloaded once it has gone undrawn for a long while. Until the game takes input,
 /// smooth textures are sampled without mipmaps; their mipmaps are built afterwards, one texture a frame,
-/// so the start-up does not wait for them.
+/// so the start-up does not wait for them. A texture read from a file drops its own pixels once uploaded.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -43,12 +43,14 @@ internal sealed unsafe class GpuTextures : IDisposable
             }
             else ApplySampling(upload);
             _uploads.Add(texture, upload);
+            texture.ReleasePixels();
         }
         else if (upload.Version != texture.Version)
         {
             fixed (byte* pixels = texture.Pixels)
                 Rl.UpdateTexture(upload.Gpu, pixels);
             upload.Version = texture.Version;
+            texture.ReleasePixels();
             if (texture.Smooth) Rl.GenTextureMipmaps(ref upload.Gpu);
         }
         if (upload.Smooth != texture.Smooth)

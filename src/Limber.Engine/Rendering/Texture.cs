@@ -3,11 +3,16 @@ using StbImageSharp;
 namespace Limber.Engine.Rendering;
 
 /// <summary>
-/// An image in memory: RGBA bytes, top row first. The backend uploads it when first drawn and again after
-/// <see cref="MarkChanged"/>.
+/// An image: RGBA bytes, top row first. The backend uploads it when first drawn and again after
+/// <see cref="MarkChanged"/>. A texture read from an image file (<see cref="FromFile"/>) decodes the file
+/// only when its pixels are first asked for, and lets them go once the backend holds its own copy
+/// (<see cref="ReleasePixels"/>): they are decoded again if asked for after that.
 /// </summary>
 public sealed class Texture : Scene.INamedAsset
 {
+    private byte[]? _pixels;
+    private readonly string? _file;
+
     public Texture(string name, int width, int height, byte[] pixels)
     {
         if (pixels.Length != width * height * 4)
@@ -15,13 +20,32 @@ public sealed class Texture : Scene.INamedAsset
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
+    }
+
+    private Texture(string name, int width, int height, string file)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _file = file;
     }
 
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    /// <summary>The pixels; a file's texture decodes its file the first time (fully transparent, and logged, should it no longer decode).</summary>
+    public byte[] Pixels => _pixels ??= DecodeFile();
+
+    /// <summary>True for a texture whose pixels can be read again from its file.</summary>
+    public bool FromImageFile => _file is not null;
+
+    /// <summary>Lets a file's texture drop its pixels (the file stays the source); other textures keep theirs, which code may be painting.</summary>
+    public void ReleasePixels()
+    {
+        if (_file is not null) _pixels = null;
+    }
 
     /// <summary>Grows each time the pixels change.</summary>
     public int Version { get; private set; }
@@ -30,6 +54,41 @@ public sealed class Texture : Scene.INamedAsset
     public bool Smooth { get; set; } = true;
 
     public void MarkChanged() => Version++;
+
+    /// <summary>
+    /// A texture of a PNG or JPEG file, of which only the header is read now; null (and logged) when the
+    /// file cannot be read or is not an image.
+    /// </summary>
+    public static Texture? FromFile(string file, string name)
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            var info = ImageInfo.FromStream(stream);
+            if (info is { Width: > 0, Height: > 0 } header) return new Texture(name, header.Width, header.Height, file);
+            Runtime.Log.Error($"Image '{name}' ({file}) is not a PNG or JPEG image");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Runtime.Log.Error($"Image '{name}' ({file}) cannot be read: {e.Message}");
+        }
+        return null;
+    }
+
+    private byte[] DecodeFile()
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(File.ReadAllBytes(_file!), ColorComponents.RedGreenBlueAlpha);
+            if (image.Width == Width && image.Height == Height) return image.Data;
+            Runtime.Log.Error($"Image '{Name}' ({_file}) is now {image.Width} x {image.Height}, not {Width} x {Height}; it is drawn empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            Runtime.Log.Error($"Image '{Name}' ({_file}) cannot be decoded: {e.Message}; it is drawn empty");
+        }
+        return new byte[Width * Height * 4];
+    }
 
     /// <summary>Decodes a PNG or JPEG file's bytes; null when they are not an image.</summary>
     public static Texture? Decode(byte[] bytes, string name)

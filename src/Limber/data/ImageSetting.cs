@@ -66,7 +66,7 @@ public sealed class ImageSetting : SettingBase<ImageSetting>
             Log.Error($"ImageSetting: '{name}' names a missing file {file}");
             return null;
         }
-        return Texture.Decode(File.ReadAllBytes(file), name);
+        return Texture.FromFile(file, name);
     }
 
     public Sprite? GetImage(string? name)
