@@ -39,6 +39,7 @@ public sealed class RaylibBackend : IBackend
     private Vector2 _design;
     private Letterbox _box;
     private CanvasDrawList? _lastCanvas;
+    private bool _sceneHidden;
     private bool _screenshotRequested;
     private bool _disposed;
 
@@ -54,15 +55,21 @@ public sealed class RaylibBackend : IBackend
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (settings.Msaa == 4) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
+        // Rasterising the fonts needs no window: it runs beside the window's opening, which mostly waits on the display.
+        var fonts = Task.Run(() => CanvasFonts.Rasterise(settings.BodyFontPath, settings.TitleFontPath));
         Rl.InitWindow(width, height, settings.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened; see the log for raylib's reason");
+        if (!Rl.IsWindowReady())
+        {
+            fonts.Result.Dispose();
+            throw new InvalidOperationException("The window could not be opened; see the log for raylib's reason");
+        }
         Rl.SetWindowMinSize(MinWidth, MinHeight);
         Rl.SetExitKey(KeyboardKey.Null);
         // Also caps the frame rate where the driver ignores vsync; 0 (an unknown rate) leaves it free.
         Rl.SetTargetFPS(Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()));
         if (settings.Msaa is > 0 and not 4) _multisample = MultisampleTarget.TryCreate(settings.Msaa);
         _audio = new RaylibAudio((audio ?? AudioWantedByEnvironment()) && OpenAudio());
-        _text = new CanvasText(new CanvasFonts(settings.BodyFontPath, settings.TitleFontPath));
+        _text = new CanvasText(new CanvasFonts(fonts.Result));
         _painter = new CanvasPainter(_text, new SpritePainter(_textures));
         _scene = new ScenePainter(_textures);
         _box = FitWindow();
@@ -100,6 +107,7 @@ public sealed class RaylibBackend : IBackend
     public void Present(GameLoop loop, CanvasDrawList canvas)
     {
         _lastCanvas = canvas;
+        _sceneHidden = loop.SceneHidden;
         _design = loop.DesignSize;
         _text.Refresh();
         _textures.BeginFrame(deferMipmaps: !loop.Interactive);
@@ -146,7 +154,7 @@ public sealed class RaylibBackend : IBackend
             Rl.ClearBackground(CanvasPainter.ToRaylib(Color.Lerp(background, Color.Black, BarShade)));
             Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, CanvasPainter.ToRaylib(background));
         }
-        if (Camera.Main is { } camera)
+        if (!_sceneHidden && Camera.Main is { } camera)
             _scene.Paint(camera, new RectInt(_box.X, Rl.GetRenderHeight() - _box.Y - _box.Height, _box.Width, _box.Height),
                 Rl.GetRenderWidth(), Rl.GetRenderHeight());
         _painter.Paint(canvas, _box);

@@ -64,6 +64,9 @@ public sealed class GameLoop
     /// </summary>
     public bool Interactive { get; set; } = true;
 
+    /// <summary>True while an opaque window covers the whole canvas: the backend does not draw the 3D scene under it.</summary>
+    public bool SceneHidden { get; set; }
+
     /// <summary>The canvas the layout is designed for; the drawn canvas keeps its width.</summary>
     public Vector2 DesignSize { get; set; } = DefaultDesignSize;
 

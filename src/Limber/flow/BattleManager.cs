@@ -46,10 +46,11 @@ public sealed class BattleManager : Singleton<BattleManager>
     }
 
     /// <summary>
-    /// The stored level's machine waits in its lobby and every game template has come (or failed), so the
-    /// lobby's path knows the kind of each level it shows: the game takes input.
+    /// The stored level's machine waits in its lobby, the start window is up, and every game template has
+    /// come (or failed), so the lobby's path knows the kind of each level it shows: the game takes input.
     /// </summary>
     private static bool LobbyReady() => SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: LobbyState }
+        && SC.GetC<GUIManager>()!.GUIIsShow(GUIString.StartGUI)
         && SC.GetC<GameElementManager>() is not { IsLoadComplete: false };
 
     public void InitGameCallback()

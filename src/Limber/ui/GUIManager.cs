@@ -175,11 +175,12 @@ public sealed class GUIManager : Singleton<GUIManager>
         ShowGUIBase(LoadingGUIName, callback);
     }
 
-    /// <summary>Closes the loading window once per showing; it stays listed as shown.</summary>
+    /// <summary>Closes the loading window once per showing (a shown one fades out); it stays listed as shown.</summary>
     public void StopLoadingGUI()
     {
         if (LoadingGUIClosed) return;
-        if (loadGUINode.TryGetValue(LoadingGUIName, out var node)) node.SetActive(false);
+        if (GetCommonScriptBase(LoadingGUIName) is LoadingGUI { IsActiveAndEnabled: true } window) window.FadeOut();
+        else if (loadGUINode.TryGetValue(LoadingGUIName, out var node)) node.SetActive(false);
         LoadingGUIClosed = true;
         Log.Info(LoadingClosedLine);
     }

@@ -7,8 +7,9 @@ namespace Limber.Ui;
 
 /// <summary>
 /// The loading window: its bar follows the start-up (the configuration tables as they load, then the
-/// lobby) and it closes as soon as the lobby is ready, once it has been up a moment so it does not flash.
-/// It hides itself once it has been visible for ten seconds in all.
+/// lobby) and it closes as soon as the lobby is ready. Closing, it lets the pointer through and the game
+/// take input at once, and fades out over <see cref="FadeSeconds"/> so it does not flash away. It hides
+/// itself once it has been visible for ten seconds in all.
 /// </summary>
 public sealed class LoadingGUI : BaseGUI
 {
@@ -16,8 +17,8 @@ public sealed class LoadingGUI : BaseGUI
 
     private const float MaxVisibleSeconds = 10f;
 
-    /// <summary>The shortest time the window stays up once shown.</summary>
-    public const float MinVisibleSeconds = 0.3f;
+    /// <summary>How long the closing window takes to fade out.</summary>
+    public const float FadeSeconds = 0.2f;
 
     /// <summary>The share of the bar the configuration tables fill; the lobby fills the rest.</summary>
     public const float ConfigurationShare = 0.8f;
@@ -27,9 +28,11 @@ public sealed class LoadingGUI : BaseGUI
 
     private Image? bar;
     private float time;
-    private float shownFor;
     private Action? whenReady;
     private Func<bool>? isReady;
+    /// <summary>The window's graphics and the alpha and pointer catching each had before the fade; empty when not fading.</summary>
+    private readonly List<(Graphic Graphic, float Alpha, bool Raycast)> fading = [];
+    private float fadeLeft;
 
     protected override void OnCreated()
     {
@@ -46,14 +49,14 @@ public sealed class LoadingGUI : BaseGUI
 
     protected override void OnEnabled()
     {
-        shownFor = 0f;
         if (bar is not null) bar.FillAmount = Progress();
+        // Its backdrop is opaque and fills the canvas: the room under it need not be drawn until it fades.
+        GameLoop.Current.SceneHidden = true;
     }
 
     /// <summary>
     /// The last step of the start-up: once <paramref name="ready"/> holds the bar fills and
-    /// <paramref name="action"/> runs, as soon as the shown loading window has been up
-    /// <see cref="MinVisibleSeconds"/> (at once when it is not shown).
+    /// <paramref name="action"/> runs (at once when the loading window is not shown).
     /// </summary>
     public static void Finish(Func<bool> ready, Action action)
     {
@@ -83,18 +86,49 @@ public sealed class LoadingGUI : BaseGUI
         action?.Invoke();
     }
 
+    /// <summary>
+    /// Closes the window: from here on the game takes input and the pointer passes through to what is
+    /// underneath, while the window fades out and then hides.
+    /// </summary>
+    public void FadeOut()
+    {
+        if (fading.Count > 0) return;
+        foreach (var graphic in Node.GetComponentsInChildren<Graphic>())
+        {
+            fading.Add((graphic, graphic.Alpha, graphic.RaycastTarget));
+            graphic.RaycastTarget = false;
+        }
+        fadeLeft = FadeSeconds;
+        TakeInput();
+    }
+
+    private void TakeInput()
+    {
+        // What waited for the game to take input may start.
+        GameLoop.Current.Interactive = true;
+        GameLoop.Current.SceneHidden = false;
+        RunWhenReady();
+    }
+
     protected override void OnDisabled()
     {
-        // From here on the game takes input: what waited for that may start.
-        GameLoop.Current.Interactive = true;
-        RunWhenReady();
+        foreach (var (graphic, alpha, raycast) in fading) (graphic.Alpha, graphic.RaycastTarget) = (alpha, raycast);
+        fading.Clear();
+        TakeInput();
     }
 
     protected override void Update()
     {
         var dt = GameLoop.Current.Clock.DeltaTime;
         time += dt;
-        shownFor += dt;
+        if (fading.Count > 0)
+        {
+            fadeLeft -= dt;
+            var share = MathF.Max(0f, fadeLeft / FadeSeconds);
+            foreach (var (graphic, alpha, _) in fading) graphic.Alpha = alpha * share;
+            if (fadeLeft <= 0f) Node.SetActive(false);
+            return;
+        }
         if (bar is not null)
         {
             var target = Progress();
@@ -102,7 +136,7 @@ public sealed class LoadingGUI : BaseGUI
             var fill = target >= 1f ? 1f : bar.FillAmount + (target - bar.FillAmount) * MathF.Min(1f, dt * CatchUpRate);
             bar.FillAmount = MathF.Max(bar.FillAmount, fill);
         }
-        if (whenReady is not null && shownFor >= MinVisibleSeconds && Ready) RunWhenReady();
+        if (whenReady is not null && Ready) RunWhenReady();
         else if (time > MaxVisibleSeconds) Node.SetActive(false);
     }
 }

@@ -31,23 +31,26 @@ public sealed class StartUpScreensTests
     }
 
     [Fact]
-    public void The_loading_bar_follows_the_start_up_and_the_lobby_replaces_the_loading_window_as_soon_as_it_is_ready()
+    public void The_loading_bar_follows_the_start_up_and_the_game_takes_input_the_frame_the_lobby_is_ready_while_the_window_fades_out()
     {
         using var game = TestGame.Boot();
         game.RunUntil(() => Gui.GUIIsShow(Loading, true), "the loading window shown");
         var window = Gui.GetNodeBase(Loading)!;
         var bar = window.Find("Bar/ImageBar")!.GetComponent<Image>()!;
+        var title = window.Find("Title")!.GetComponent<Graphic>()!;
         // Sampled at the end of each frame from the first one the window is shown in.
         var fills = new List<float>();
-        var shownAt = game.Loop.Clock.Time;
+        var sceneHidden = new List<bool>();
         double? readyAt = null;
-        while (window.ActiveSelf && fills.Count < 300)
+        while (!Gui.LoadingGUIClosed && fills.Count < 300)
         {
             fills.Add(bar.FillAmount);
+            sceneHidden.Add(game.Loop.SceneHidden);
+            Assert.False(game.Loop.Interactive);
             game.Step();
-            // Ready: the level waits in its lobby and every template has come, so the lobby's path shows each level's icon.
+            // Ready: the level waits in its lobby under the start window and every template has come, so the lobby's path shows each level's icon.
             if (readyAt is null && SC.GetC<FSMManager>()!.GetFSMByType(FSMType.NowLevel) is { ActiveStateName: BattleManager.LobbyState }
-                && SC.GetC<Limber.Assets.GameElementManager>()!.IsLoadComplete)
+                && Gui.GUIIsShow(GUIString.StartGUI) && SC.GetC<Limber.Assets.GameElementManager>()!.IsLoadComplete)
                 readyAt = game.Loop.Clock.Time;
         }
         var closedAt = game.Loop.Clock.Time;
@@ -57,16 +60,38 @@ public sealed class StartUpScreensTests
         Assert.Equal(fills.Order(), fills);
         Assert.Contains(fills, f => f > 0f && f <= LoadingGUI.ConfigurationShare);
         Assert.Equal(1f, bar.FillAmount);
-        // Up for a moment, and gone the frame the lobby is ready once that moment is over: no fixed second of filling.
+        // Its opaque backdrop hides the room, which is not drawn under it.
+        Assert.All(sceneHidden, Assert.True);
+        // Closed the frame the lobby is ready: no fixed time of filling, no wait.
         Assert.NotNull(readyAt);
-        Assert.InRange(closedAt - shownAt, LoadingGUI.MinVisibleSeconds - 0.001, 0.9);
-        Assert.InRange(closedAt, readyAt!.Value, Math.Max(readyAt.Value, shownAt + LoadingGUI.MinVisibleSeconds) + 1.5 / 60);
+        Assert.InRange(closedAt, readyAt!.Value, readyAt.Value + 1.5 / 60);
+
+        // From that frame the game takes input and the room is drawn; the window fades over the lobby and lets the pointer through to Start.
+        Assert.True(game.Loop.Interactive);
+        Assert.False(game.Loop.SceneHidden);
+        var start = Gui.GetNodeBase(GUIString.StartGUI)!.Find("Btn/StartBtn")!;
+        var alphas = new List<float>();
+        while (window.ActiveSelf && alphas.Count < 60)
+        {
+            alphas.Add(title.Alpha);
+            var hits = EventSystem.Current!.RaycastAll(ScreenPointOf(game, start));
+            Assert.Same(start, UiEvents.FindHandler<IPointerClickHandler>(hits[0].Node));
+            game.Step();
+        }
+        Assert.InRange(alphas.Count, (int)(LoadingGUI.FadeSeconds * 60) - 1, (int)(LoadingGUI.FadeSeconds * 60) + 2);
+        Assert.Equal(alphas.OrderDescending(), alphas);
+        Assert.True(alphas[^1] < alphas[0]);
 
         RunToLobby(game);
 
         Assert.False(Gui.GetNodeBase(Loading)!.ActiveSelf);
         Assert.True(Gui.GetNodeBase(GUIString.StartGUI)!.ActiveInHierarchy);
         Assert.IsType<StartGUI>(Gui.GetCommonScript(GUIString.StartGUI));
+        // Shown again, it is whole: opaque and catching the pointer, and the room is hidden under it once more.
+        Gui.ShowLoadingGUI();
+        Assert.Equal(1f, title.Alpha);
+        Assert.True(window.Find("Background")!.GetComponent<Graphic>()!.RaycastTarget);
+        Assert.True(game.Loop.SceneHidden);
     }
 
     [Fact]
@@ -81,7 +106,7 @@ public sealed class StartUpScreensTests
             if (loading is { ActiveInHierarchy: true }) visibleFrames++;
             return Gui.GUIIsShow(GUIString.StartGUI) && !loading!.ActiveSelf;
         }, "the lobby shown");
-        Assert.InRange(visibleFrames, (int)(LoadingGUI.MinVisibleSeconds * 60), 54);
+        Assert.InRange(visibleFrames, (int)(LoadingGUI.FadeSeconds * 60), 54);
 
         // Shown again: it counts on from where it stopped and gives up when the ten seconds are over.
         Gui.ShowLoadingGUI();
