@@ -149,7 +149,8 @@ public sealed class GUIManager : Singleton<GUIManager>
         if (!showGUIList.Contains(name)) showGUIList.Add(name);
         node.Transform.LocalScale = Vector3.One;
         node.SetActive(true);
-        if (loadGUINode.TryGetValue(LoadingGUIName, out var loading) && loading.ActiveSelf)
+        // A closed loading window may still be fading out: what opens now goes over it.
+        if (!LoadingGUIClosed && loadGUINode.TryGetValue(LoadingGUIName, out var loading) && loading.ActiveSelf)
             loading.SetAsLastSibling();
     }
 

@@ -121,8 +121,9 @@ public sealed class GUIManagerTests : IDisposable
         Gui.ShowLoadingGUI();
         Assert.False(Gui.LoadingGUIClosed);
         Gui.StopLoadingGUI();
-        Assert.False(loading.ActiveSelf);
         Assert.True(Gui.LoadingGUIClosed);
+        // Shown, it fades out and is gone within the fade.
+        _game.RunUntil(() => !loading.ActiveSelf, "the loading window faded out", maxFrames: (int)(LoadingGUI.FadeSeconds * 60) + 2);
         Assert.True(Gui.IsGUIShow(Loading, true));
         Assert.False(Gui.GUIIsShow(Loading, true));
     }

@@ -60,8 +60,9 @@ public sealed class MyTextTests : IDisposable
         var text = Text(textID, property, add, propType);
         Assert.Equal(expected, text.Value);
 
-        Store(propType, property, 40);
-        Assert.Equal(textID.Length > 0 ? $"LEVEL {40 + add}" : $"{40 + add}", text.Value);
+        // A level in the list: the lobby puts one outside it back into it.
+        Store(propType, property, 12);
+        Assert.Equal(textID.Length > 0 ? $"LEVEL {12 + add}" : $"{12 + add}", text.Value);
     }
 
     [Fact]
