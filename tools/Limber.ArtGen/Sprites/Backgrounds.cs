@@ -5,11 +5,16 @@ using Limber.Ui;
 
 namespace Limber.ArtGen.Sprites;
 
-/// <summary>Full-canvas backdrops: the warm sky gradient with a few big, very soft circles of colour.</summary>
+/// <summary>
+/// Full-canvas backdrops: the warm sky gradient with a few big, very soft circles of colour. Nothing in
+/// them is sharp, so they are painted at half the canvas's size and drawn stretched: a quarter of the
+/// pixels to decode and keep.
+/// </summary>
 public static class Backgrounds
 {
-    private const int Width = 720;
-    private const int Height = 1280;
+    private const float Scale = 0.5f;
+    private const int Width = (int)(720 * Scale);
+    private const int Height = (int)(1280 * Scale);
 
     // Teal pales toward white before it meets the peach sky, which would otherwise turn it grey.
     private static readonly Color Mint = Palette.Teal.Lighter(0.78f);
@@ -38,7 +43,7 @@ public static class Backgrounds
         var canvas = new Canvas(Width, Height);
         canvas.Fill(_ => -1f, Paints.Vertical(Palette.SkyTop, Palette.SkyBottom, 0, Height));
         foreach (var g in glows)
-            canvas.Soft(Shapes.Circle(new Vector2(g.X, g.Y), g.Radius * 0.4f), g.Colour.WithAlpha(g.Alpha), g.Radius * 0.6f);
+            canvas.Soft(Shapes.Circle(new Vector2(g.X, g.Y) * Scale, g.Radius * Scale * 0.4f), g.Colour.WithAlpha(g.Alpha), g.Radius * Scale * 0.6f);
         return new Sprite(name, canvas, Insets.None, Insets.None);
     }
 }
