@@ -17,8 +17,9 @@ namespace Limber.Engine.Physics;
 /// slices no longer than <see cref="MaxSlice"/> and writes the moving bodies back to their nodes. A pair
 /// of colliders that starts touching calls OnCollisionEnter on every live component of both nodes once,
 /// after the step; its normal points from the other node towards the one called. Resting contacts keep
-/// about a millimetre of overlap. The package's world is made when the first collider needs it and freed
-/// with <see cref="Dispose"/>.
+/// about a millimetre of overlap. A scene with colliders but no body is not stepped: its colliders are
+/// only there for ray casts, which bring the world in line themselves. The package's world is made when
+/// the first collider needs it and freed with <see cref="Dispose"/>.
 /// </summary>
 public sealed class PhysicsWorld : IFrameStage, IDisposable
 {
@@ -59,7 +60,8 @@ public sealed class PhysicsWorld : IFrameStage, IDisposable
 
     public void Step(FrameClock clock)
     {
-        if (!Sync()) return;
+        // Colliders with no body among them never move: nothing to step until a ray is cast at them.
+        if (!AnyBodyInScene() || !Sync()) return;
         var dt = clock.DeltaTime;
         if (!(dt > 0f)) return;
         var slices = Math.Clamp((int)MathF.Ceiling(dt / MaxSlice - 1e-4f), 1, MaxSlicesPerFrame);
@@ -312,6 +314,13 @@ public sealed class PhysicsWorld : IFrameStage, IDisposable
 
     private bool AnyInScene(IReadOnlyList<Collider> live)
     {
+        for (var i = 0; i < live.Count; i++) if (InScene(live[i])) return true;
+        return false;
+    }
+
+    private bool AnyBodyInScene()
+    {
+        var live = Rigidbody.Live;
         for (var i = 0; i < live.Count; i++) if (InScene(live[i])) return true;
         return false;
     }

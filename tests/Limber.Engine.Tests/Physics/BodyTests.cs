@@ -115,4 +115,24 @@ public sealed class BodyTests : PhysicsTest
 
         Assert.True(crate.Transform.Position.Y > 1.3f, $"at {crate.Transform.Position.Y}");
     }
+
+    [Fact]
+    public void Colliders_without_a_body_wait_unstepped_yet_rays_and_a_body_added_later_find_them_where_the_game_put_them()
+    {
+        var floor = Box("Floor", Vector3.Zero, new Vector3(4f, 1f, 4f));
+        Frames(10);
+        floor.Transform.Position = new Vector3(0f, -1f, 0f);
+        Frames(2);
+
+        Assert.True(World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal(5.5f, hit.Distance, 1e-3f);
+
+        floor.Transform.Position = new Vector3(0f, -2f, 0f);
+        var crate = Box("Crate", new Vector3(0f, 0f, 0f), Vector3.One);
+        Falling(crate);
+        Frames(60);
+
+        Assert.InRange(crate.Transform.Position.Y, -1f - 5e-3f, -1f + 5e-3f);
+        Assert.Single(Entered(floor));
+    }
 }
