@@ -4,14 +4,15 @@ namespace Limber.Engine.Rendering;
 
 /// <summary>
 /// An image: RGBA bytes, top row first. The backend uploads it when first drawn and again after
-/// <see cref="MarkChanged"/>. A texture read from an image file (<see cref="FromFile"/>) decodes the file
-/// only when its pixels are first asked for, and lets them go once the backend holds its own copy
-/// (<see cref="ReleasePixels"/>): they are decoded again if asked for after that.
+/// <see cref="MarkChanged"/>. A texture read from an image file (<see cref="FromFile"/>) or painted by
+/// code (<see cref="Painted"/>) makes its pixels only when they are first asked for, and lets them go once
+/// the backend holds its own copy (<see cref="ReleasePixels"/>): they are made again if asked for after that.
 /// </summary>
 public sealed class Texture : Scene.INamedAsset
 {
     private byte[]? _pixels;
-    private readonly string? _file;
+    /// <summary>Makes the pixels of a file's or a painted texture; null for a texture given its pixels.</summary>
+    private readonly Func<byte[]>? _source;
 
     public Texture(string name, int width, int height, byte[] pixels)
     {
@@ -23,28 +24,28 @@ public sealed class Texture : Scene.INamedAsset
         _pixels = pixels;
     }
 
-    private Texture(string name, int width, int height, string file)
+    private Texture(string name, int width, int height, Func<byte[]> source)
     {
         Name = name;
         Width = width;
         Height = height;
-        _file = file;
+        _source = source;
     }
 
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The pixels; a file's texture decodes its file the first time (fully transparent, and logged, should it no longer decode).</summary>
-    public byte[] Pixels => _pixels ??= DecodeFile();
+    /// <summary>The pixels; a file's or a painted texture makes them the first time.</summary>
+    public byte[] Pixels => _pixels ??= _source!();
 
-    /// <summary>True for a texture whose pixels can be read again from its file.</summary>
-    public bool FromImageFile => _file is not null;
+    /// <summary>True for a texture whose pixels can be made again: read from its file or painted once more.</summary>
+    public bool CanRemakePixels => _source is not null;
 
-    /// <summary>Lets a file's texture drop its pixels (the file stays the source); other textures keep theirs, which code may be painting.</summary>
+    /// <summary>Lets a file's or a painted texture drop its pixels; a texture given its pixels keeps them, which code may be changing.</summary>
     public void ReleasePixels()
     {
-        if (_file is not null) _pixels = null;
+        if (_source is not null) _pixels = null;
     }
 
     /// <summary>Grows each time the pixels change.</summary>
@@ -65,7 +66,8 @@ public sealed class Texture : Scene.INamedAsset
         {
             using var stream = File.OpenRead(file);
             var info = ImageInfo.FromStream(stream);
-            if (info is { Width: > 0, Height: > 0 } header) return new Texture(name, header.Width, header.Height, file);
+            if (info is { Width: > 0, Height: > 0 } header)
+                return new Texture(name, header.Width, header.Height, () => DecodeFile(file, name, header.Width, header.Height));
             Runtime.Log.Error($"Image '{name}' ({file}) is not a PNG or JPEG image");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
@@ -75,19 +77,23 @@ public sealed class Texture : Scene.INamedAsset
         return null;
     }
 
-    private byte[] DecodeFile()
+    /// <summary>A texture whose pixels <paramref name="paint"/> makes when they are first asked for, and again after they were let go.</summary>
+    public static Texture Painted(string name, int width, int height, Func<byte[]> paint) => new(name, width, height, paint);
+
+    /// <summary>The file's pixels; fully transparent, and logged, should it no longer decode as it was read.</summary>
+    private static byte[] DecodeFile(string file, string name, int width, int height)
     {
         try
         {
-            var image = ImageResult.FromMemory(File.ReadAllBytes(_file!), ColorComponents.RedGreenBlueAlpha);
-            if (image.Width == Width && image.Height == Height) return image.Data;
-            Runtime.Log.Error($"Image '{Name}' ({_file}) is now {image.Width} x {image.Height}, not {Width} x {Height}; it is drawn empty");
+            var image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+            if (image.Width == width && image.Height == height) return image.Data;
+            Runtime.Log.Error($"Image '{name}' ({file}) is now {image.Width} x {image.Height}, not {width} x {height}; it is drawn empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or IndexOutOfRangeException)
         {
-            Runtime.Log.Error($"Image '{Name}' ({_file}) cannot be decoded: {e.Message}; it is drawn empty");
+            Runtime.Log.Error($"Image '{name}' ({file}) cannot be decoded: {e.Message}; it is drawn empty");
         }
-        return new byte[Width * Height * 4];
+        return new byte[width * height * 4];
     }
 
     /// <summary>Decodes a PNG or JPEG file's bytes; null when they are not an image.</summary>

@@ -4,7 +4,7 @@ using Limber.Engine.Rendering;
 namespace Limber.Assets;
 
 /// <summary>
-/// The face of a weight plate, painted once per weight and colour: a disc in the plate's colour with a
+/// The face of a weight plate, one per weight and colour: a disc in the plate's colour with a
 /// soft inner ring, the bar's hole, and the weight in big rounded cream digits. Digits are drawn as
 /// seven-segment strokes with round caps, so no font is needed.
 /// </summary>
@@ -28,7 +28,8 @@ public static class PlateFace
     public static Texture Of(int weight, Color colour)
     {
         if (Painted.TryGetValue((weight, colour), out var texture)) return texture;
-        texture = new Texture($"Plate_{weight}", Size, Size, Paint(Math.Clamp(weight, 0, 99), colour));
+        // Painted when first drawn: the plates wait in the gym from start-up, unseen until a dumbbell level.
+        texture = Texture.Painted($"Plate_{weight}", Size, Size, () => Paint(Math.Clamp(weight, 0, 99), colour));
         Painted[(weight, colour)] = texture;
         return texture;
     }

@@ -3,7 +3,7 @@ using Limber.Engine.Runtime;
 
 namespace Limber.Engine.Tests.Rendering;
 
-/// <summary>Textures read from image files: only the header at first, the pixels when asked for, and again after they were let go.</summary>
+/// <summary>Textures read from image files or painted by code: only the size at first, the pixels when asked for, and again after they were let go.</summary>
 public sealed class TextureFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("limber-texture-").FullName;
@@ -34,7 +34,7 @@ public sealed class TextureFileTests : IDisposable
         // The header is all that was read: the file may change until the pixels are first asked for.
         File.WriteAllBytes(path, PngWriter.Encode(6, 3, [.. rgba.Select(b => (byte)~b)]));
 
-        Assert.Equal(("pattern", 6, 3, true), (texture.Name, texture.Width, texture.Height, texture.FromImageFile));
+        Assert.Equal(("pattern", 6, 3, true), (texture.Name, texture.Width, texture.Height, texture.CanRemakePixels));
         Assert.Equal(rgba.Select(b => (byte)~b), texture.Pixels);
         Assert.Same(texture.Pixels, texture.Pixels);
 
@@ -44,15 +44,23 @@ public sealed class TextureFileTests : IDisposable
     }
 
     [Fact]
-    public void A_painted_texture_keeps_its_pixels_when_asked_to_let_them_go()
+    public void A_texture_given_its_pixels_keeps_them_and_a_painted_one_paints_when_asked_and_again_after_letting_them_go()
     {
         var pixels = Pattern(2, 2);
-        var texture = new Texture("painted", 2, 2, pixels);
+        var given = new Texture("given", 2, 2, pixels);
+        var paints = 0;
+        var painted = Texture.Painted("painted", 2, 2, () => { paints++; return Pattern(2, 2); });
 
-        texture.ReleasePixels();
+        given.ReleasePixels();
+        Assert.Equal(0, paints);
+        Assert.Equal(pixels, painted.Pixels);
+        Assert.Same(painted.Pixels, painted.Pixels);
+        painted.ReleasePixels();
+        Assert.Equal(pixels, painted.Pixels);
 
-        Assert.False(texture.FromImageFile);
-        Assert.Same(pixels, texture.Pixels);
+        Assert.False(given.CanRemakePixels);
+        Assert.Same(pixels, given.Pixels);
+        Assert.Equal((true, 2), (painted.CanRemakePixels, paints));
     }
 
     [Fact]
