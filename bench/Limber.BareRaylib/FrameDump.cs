@@ -18,7 +18,6 @@ public sealed class FrameDump
     public float FieldOfView, Near, Far;
     public Vector3 LightDirection, LightColor, AmbientColor, FogColor;
     public Vector2 FogRange;
-    public string VertexShader = "", FragmentShader = "";
     public List<MeshDraw> Meshes = [];
     public List<TextureData> Textures = [];
     public List<CanvasDraw> Canvas = [];
@@ -64,7 +63,6 @@ public sealed class FrameDump
         w.Write(Bars); w.Write(Background);
         Put(w, Eye); Put(w, Target); Put(w, Up); w.Write(FieldOfView); w.Write(Near); w.Write(Far);
         Put(w, LightDirection); Put(w, LightColor); Put(w, AmbientColor); Put(w, FogColor); w.Write(FogRange.X); w.Write(FogRange.Y);
-        w.Write(VertexShader); w.Write(FragmentShader);
         w.Write(Textures.Count);
         foreach (var t in Textures)
         {
@@ -103,7 +101,7 @@ public sealed class FrameDump
             BoxHeight = r.ReadInt32(), Scale = r.ReadSingle(), Bars = r.ReadUInt32(), Background = r.ReadUInt32(),
             Eye = Get(r), Target = Get(r), Up = Get(r), FieldOfView = r.ReadSingle(), Near = r.ReadSingle(), Far = r.ReadSingle(),
             LightDirection = Get(r), LightColor = Get(r), AmbientColor = Get(r), FogColor = Get(r),
-            FogRange = new Vector2(r.ReadSingle(), r.ReadSingle()), VertexShader = r.ReadString(), FragmentShader = r.ReadString(),
+            FogRange = new Vector2(r.ReadSingle(), r.ReadSingle()),
         };
         for (var n = r.ReadInt32(); n > 0; n--)
             f.Textures.Add(new TextureData { Width = r.ReadInt32(), Height = r.ReadInt32(), Rgba = r.ReadBytes(r.ReadInt32()) });

@@ -20,7 +20,7 @@ internal sealed unsafe class ReplayPainter : IDisposable
     public ReplayPainter(FrameDump dump)
     {
         _dump = dump;
-        _shader = Raylib.LoadShaderFromMemory(dump.VertexShader, dump.FragmentShader);
+        _shader = Raylib.LoadShaderFromMemory(PlainLitShader.Vertex, PlainLitShader.Fragment);
         SetVector("lightDirection", dump.LightDirection);
         SetVector("lightColor", dump.LightColor);
         SetVector("ambientColor", dump.AmbientColor);

@@ -35,7 +35,6 @@ public static class FrameCapture
             AmbientColor = light is null ? Vector3.One : Rgb(light.Ambient),
             FogColor = fog is null ? Vector3.Zero : Rgb(fog.Color),
             FogRange = fog is null ? new Vector2(1e6f, 2e6f) : new Vector2(fog.StartDistance, fog.EndDistance),
-            VertexShader = LitShader.VertexSource, FragmentShader = LitShader.FragmentSource,
         };
         var textures = new Dictionary<Texture, int>(ReferenceEqualityComparer.Instance);
         foreach (var renderer in MeshRenderer.Live)

@@ -7,9 +7,11 @@ using Rl = Raylib_cs.Raylib;
 namespace Limber.Engine.Raylib;
 
 /// <summary>
-/// Our surface shader: the main texture (white when a material has none) times the surface colour, under a soft directional light (a lambert term wrapped round to the far side
-/// and squared, so light fades smoothly with no hard terminator)
-/// over an ambient fill, then linear fog by distance from the eye. raylib sets the matrices and the
+/// Our surface shader: the main texture (white when a material has none) times the surface colour, under
+/// a soft directional light (a lambert term wrapped round to the far side and squared, so light fades
+/// smoothly with no hard terminator) over an ambient fill, then linear fog by distance from the eye. The
+/// light and the fog are worked out at the vertices: both change slowly across a surface (there is no
+/// highlight to lose), so a pixel only blends what its corners found. raylib sets the matrices and the
 /// surface colour ("colDiffuse") for each draw; the light and the fog are set once a frame.
 /// It comes in two variants: <see cref="Cutout"/> samples the texture and drops clear texels;
 /// <see cref="Solid"/>, for opaque surfaces without a texture, does neither, so the renderer keeps its
@@ -17,7 +19,7 @@ namespace Limber.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    internal const string VertexSource = """
+    private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -26,33 +28,37 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 eyePosition;
+        uniform vec2 fogRange;
+        out vec3 shade;
+        out float clear;
         out vec4 tint;
         out vec2 uv;
         void main()
         {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float wrapped = dot(worldNormal, -lightDirection) * 0.5 + 0.5;
+            shade = ambientColor + lightColor * (wrapped * wrapped);
+            float distance = length(worldPosition - eyePosition);
+            clear = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
             uv = vertexTexCoord;
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             tint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentBody = """
-        in vec3 worldPosition;
-        in vec3 worldNormal;
+        in vec3 shade;
+        in float clear;
         in vec4 tint;
         in vec2 uv;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 eyePosition;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
@@ -63,25 +69,18 @@ internal sealed unsafe class LitShader : IDisposable
         #else
             vec4 surface = colDiffuse * tint;
         #endif
-            float facing = dot(normalize(worldNormal), -lightDirection);
-            float wrapped = facing * 0.5 + 0.5;
-            float diffuse = wrapped * wrapped;
-            vec3 lit = surface.rgb * (ambientColor + lightColor * diffuse);
-            float distance = length(worldPosition - eyePosition);
-            float clear = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, clear), surface.a);
+            finalColor = vec4(mix(fogColor, surface.rgb * shade, clear), surface.a);
         }
         """;
 
-    /// <summary>The variant that drops clear texels.</summary>
-    internal const string FragmentSource = "#version 330\n#define CUTOUT\n" + FragmentBody;
+    private const string CutoutFragmentSource = "#version 330\n#define CUTOUT\n" + FragmentBody;
 
     private const string SolidFragmentSource = "#version 330\n" + FragmentBody;
 
     /// <summary>Fog distances far beyond any scene: no fog.</summary>
     private static readonly Vector2 NoFog = new(1e6f, 2e6f);
 
-    private readonly Variant _cutout = new(FragmentSource);
+    private readonly Variant _cutout = new(CutoutFragmentSource);
     private readonly Variant _solid = new(SolidFragmentSource);
 
     public Shader Cutout => _cutout.Shader;
