@@ -9,11 +9,12 @@ namespace Limber.Assets;
 
 /// <summary>
 /// The common ground of the managers that hand out instances of templates by name: it loads every
-/// template of a table (in editor mode, of a folder) once, read side by side and taken strictly in list order, keeps the loaded
-/// ones by their root node's name, lends pooled instances first and takes instances back, at once or
-/// after a delay. Requests made before their template has arrived wait in order and are answered when it
-/// does; once every template has been tried, a request for a name that has none (waiting or new) is
-/// logged with the name and answered with no instance, so no caller waits for ever.
+/// template of a table (in editor mode, of a folder) once, read side by side and taken strictly in list
+/// order, keeps the loaded ones by their root node's name, lends pooled instances first and takes
+/// instances back, at once or after a delay. Requests made before their template has arrived wait in
+/// order and are answered when it does; once every template has been tried, a request for a name that
+/// has none (waiting or new) is logged with the name and answered with no instance, so no caller waits
+/// for ever.
 /// </summary>
 public abstract class TemplatePool<T> : Singleton<T> where T : TemplatePool<T>
 {

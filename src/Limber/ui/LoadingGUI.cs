@@ -30,8 +30,9 @@ public sealed class LoadingGUI : BaseGUI
     private float time;
     private Action? whenReady;
     private Func<bool>? isReady;
-    /// <summary>The window's graphics and the alpha and pointer catching each had before the fade; empty when not fading.</summary>
+    /// <summary>The window's graphics and the alpha and pointer catching each had before the fade.</summary>
     private readonly List<(Graphic Graphic, float Alpha, bool Raycast)> fading = [];
+    private bool fadingOut;
     private float fadeLeft;
 
     protected override void OnCreated()
@@ -92,7 +93,8 @@ public sealed class LoadingGUI : BaseGUI
     /// </summary>
     public void FadeOut()
     {
-        if (fading.Count > 0) return;
+        if (fadingOut) return;
+        fadingOut = true;
         foreach (var graphic in Node.GetComponentsInChildren<Graphic>())
         {
             fading.Add((graphic, graphic.Alpha, graphic.RaycastTarget));
@@ -114,6 +116,7 @@ public sealed class LoadingGUI : BaseGUI
     {
         foreach (var (graphic, alpha, raycast) in fading) (graphic.Alpha, graphic.RaycastTarget) = (alpha, raycast);
         fading.Clear();
+        fadingOut = false;
         TakeInput();
     }
 
@@ -121,7 +124,7 @@ public sealed class LoadingGUI : BaseGUI
     {
         var dt = GameLoop.Current.Clock.DeltaTime;
         time += dt;
-        if (fading.Count > 0)
+        if (fadingOut)
         {
             fadeLeft -= dt;
             var share = MathF.Max(0f, fadeLeft / FadeSeconds);
