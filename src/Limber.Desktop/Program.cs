@@ -35,12 +35,8 @@ catch (InvalidDataException e)
     return 2;
 }
 var gameOptions = new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay, AutoplayPacks = options.Autoplay, Gm = options.Gm, FirstTimeGuide = true };
-if (StartChecks.Problem(gameOptions, settings) is { } problem)
-{
-    Console.Error.WriteLine(problem);
-    return 2;
-}
-
+// The checks read and decrypt shipped files while the window opens; a failed one closes it again before the game starts.
+var problem = Task.Run(() => StartChecks.Problem(gameOptions, settings));
 IBackend backend;
 try
 {
@@ -49,6 +45,12 @@ try
 catch (InvalidOperationException e)
 {
     Console.Error.WriteLine(e.Message);
+    return 2;
+}
+if (problem.Result is { } message)
+{
+    backend.Dispose();
+    Console.Error.WriteLine(message);
     return 2;
 }
 

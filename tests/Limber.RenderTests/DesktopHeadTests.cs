@@ -89,6 +89,27 @@ public sealed class DesktopHeadTests : IDisposable
         Assert.Contains($"--msaa is 0, 2 or 4, not '{samples}'", errors, StringComparison.Ordinal);
     }
 
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wrong_content_key_exits_with_code_2_before_the_game_starts_and_leaves_the_save_as_it_was(bool headless)
+    {
+        var data = Directory.CreateDirectory(Path.Combine(_state, "data")).FullName;
+        var save = Path.Combine(data, Limber.Data.CHelper.SaveFileName);
+        byte[] saved = [1, 2, 3, 4, 5, 6, 7, 8];
+        File.WriteAllBytes(save, saved);
+        string[] arguments = ["--frames", "30", "--data-dir", data];
+
+        var (code, output, errors) = Run(headless ? [.. arguments, "--headless"] : arguments,
+            environment => environment[Limber.Core.BuildSettings.KeyVariable] = new string('k', 32));
+
+        Assert.Equal(2, code);
+        Assert.Contains("The content key does not match the shipped content", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("starting", output, StringComparison.Ordinal);
+        Assert.Equal(saved, File.ReadAllBytes(save));
+        Assert.Equal([save], Directory.GetFiles(data));
+    }
+
     /// <summary>Runs the head with DISPLAY and WAYLAND_DISPLAY set to names of nothing, or unset where null.</summary>
     private (int Code, string Output, string Errors) RunHeadWithoutDisplay(string? display, string? wayland) =>
         Run([], environment =>
