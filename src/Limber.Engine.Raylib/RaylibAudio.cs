@@ -15,7 +15,7 @@ internal sealed unsafe class RaylibAudio(bool ready) : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Music> _music = [];
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
-    private readonly Dictionary<AudioClip, nint> _streamData = [];
+    private readonly Dictionary<AudioClip, GCHandle> _streamData = [];
     private readonly Dictionary<AudioSource, AudioClip> _playing = [];
 
     public bool Ready { get; } = ready;
@@ -68,15 +68,14 @@ internal sealed unsafe class RaylibAudio(bool ready) : IAudioOutput, IDisposable
     private Music? MusicOf(AudioClip clip)
     {
         if (_music.TryGetValue(clip, out var known)) return known;
-        // The decoder reads the file while it plays, so the bytes live in memory the collector does not move.
-        var data = (nint)NativeMemory.Alloc((nuint)clip.Data.Length);
-        clip.Data.AsSpan().CopyTo(new Span<byte>((void*)data, clip.Data.Length));
+        // The decoder reads the file while it plays: the clip's own bytes, pinned so the collector does not move them.
+        var data = GCHandle.Alloc(clip.Data, GCHandleType.Pinned);
         var type = Marshal.StringToHGlobalAnsi(clip.FileType);
-        var music = Rl.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, clip.Data.Length);
+        var music = Rl.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data.AddrOfPinnedObject(), clip.Data.Length);
         Marshal.FreeHGlobal(type);
         if (!Rl.IsMusicValid(music))
         {
-            NativeMemory.Free((void*)data);
+            data.Free();
             Log.Warning($"Audio: raylib cannot stream the clip {clip.Name}");
             return null;
         }
@@ -104,7 +103,7 @@ internal sealed unsafe class RaylibAudio(bool ready) : IAudioOutput, IDisposable
     {
         foreach (var music in _music.Values) Rl.UnloadMusicStream(music);
         foreach (var sound in _sounds.Values) Rl.UnloadSound(sound);
-        foreach (var data in _streamData.Values) NativeMemory.Free((void*)data);
+        foreach (var data in _streamData.Values) data.Free();
         _music.Clear();
         _sounds.Clear();
         _streamData.Clear();
