@@ -34,8 +34,11 @@ internal sealed class CanvasFonts : IDisposable
         var version = GlyphSet.Version;
         var wanted = Wanted();
         var (bodyGlyphs, titleGlyphs) = (-1, -1);
-        var body = Rasterise(bodyFile, wanted, ref bodyGlyphs, bodyBytes);
-        var title = Rasterise(titleFile, wanted, ref titleGlyphs, titleBytes);
+        FontRaster? body, title;
+        using (bodyBytes)
+            body = Rasterise(bodyFile, wanted, ref bodyGlyphs, bodyBytes);
+        using (titleBytes)
+            title = Rasterise(titleFile, wanted, ref titleGlyphs, titleBytes);
         return new Rasterised(bodyFile, titleFile, body, title, version, bodyGlyphs, titleGlyphs);
     }
 
@@ -95,14 +98,22 @@ internal sealed class CanvasFonts : IDisposable
     /// </summary>
     private static FontFace? Build(FontFile? file, HashSet<int> wanted, ref int built) => Rasterise(file, wanted, ref built)?.Upload();
 
-    /// <summary>The atlas image of the wanted characters the font has, made without the window, from <paramref name="bytes"/> when given.</summary>
-    private static FontRaster? Rasterise(FontFile? file, HashSet<int> wanted, ref int built, byte[]? bytes = null)
+    /// <summary>
+    /// The atlas image of the wanted characters the font has, made without the window, from
+    /// <paramref name="bytes"/> when given (the caller frees them), else from the file read again.
+    /// </summary>
+    private static FontRaster? Rasterise(FontFile? file, HashSet<int> wanted, ref int built, NativeFileBytes? bytes = null)
     {
         if (file is null) return null;
         var codepoints = file.Filter(wanted);
         if (codepoints.Length == built) return null;
-        bytes ??= file.ReadBytes();
-        if (bytes is null) return null;
+        if (bytes is not null) return Rasterise(file, codepoints, ref built, bytes);
+        using var again = file.ReadBytes();
+        return again is null ? null : Rasterise(file, codepoints, ref built, again);
+    }
+
+    private static FontRaster? Rasterise(FontFile file, int[] codepoints, ref int built, NativeFileBytes bytes)
+    {
         var raster = FontRaster.Rasterise(bytes, codepoints, file.Name);
         if (raster is not null) built = codepoints.Length;
         return raster;
@@ -147,31 +158,33 @@ internal sealed class CanvasFonts : IDisposable
         }
 
         /// <summary>The font at a path, and its bytes for the first atlas; null (and a logged error naming it: text falls back to raylib's built-in font) when it cannot be used.</summary>
-        public static FontFile? Open(string path, out byte[]? bytes)
+        public static FontFile? Open(string path, out NativeFileBytes? bytes)
         {
             bytes = Read(path);
             if (bytes is null) return null;
             try
             {
-                return new FontFile(path, TrueTypeCmap.Read(bytes));
+                return new FontFile(path, TrueTypeCmap.Read(bytes.Span));
             }
             catch (InvalidDataException e)
             {
                 Unusable(path, e.Message);
+                bytes.Dispose();
                 bytes = null;
                 return null;
             }
         }
 
         /// <summary>The file's bytes once more, checked again (it may have changed on disk); null and logged when they cannot be used.</summary>
-        public byte[]? ReadBytes() => Read(path);
+        public NativeFileBytes? ReadBytes() => Read(path);
 
-        private static byte[]? Read(string path)
+        private static NativeFileBytes? Read(string path)
         {
             try
             {
-                var bytes = File.ReadAllBytes(path);
-                if (TrueTypeCheck.Problem(bytes) is not { } problem) return bytes;
+                var bytes = NativeFileBytes.Read(path);
+                if (TrueTypeCheck.Problem(bytes.Span) is not { } problem) return bytes;
+                bytes.Dispose();
                 Unusable(path, problem);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -36,9 +36,6 @@ internal sealed unsafe class FontFace : IDisposable
         return (advance != 0 ? advance : Font.Recs[glyph].Width) + Spacing * BaseSize;
     }
 
-    /// <summary>Rasterises the codepoints of a TTF file's bytes into a face; null (and a logged error) when it cannot.</summary>
-    public static FontFace? Load(byte[] file, int[] codepoints, string name) => FontRaster.Rasterise(file, codepoints, name)?.Upload();
-
     public static FontFace Builtin() => new(Rl.GetFontDefault(), ownsFont: false, spacing: 0.1f);
 
     public void Dispose()

@@ -29,13 +29,12 @@ internal sealed unsafe class FontRaster : IDisposable
     }
 
     /// <summary>Rasterises the codepoints of a TTF file's bytes; null (and a logged error) when it cannot.</summary>
-    public static FontRaster? Rasterise(byte[] file, int[] codepoints, string name)
+    public static FontRaster? Rasterise(NativeFileBytes file, int[] codepoints, string name)
     {
         var baseSize = Math.Clamp((int)MathF.Sqrt(MaxAtlasArea / (1.2f * Math.Max(1, codepoints.Length))) - 8, MinBaseSize, MaxBaseSize);
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
         fixed (int* points = codepoints)
-            glyphs = codepoints.Length == 0 ? null : Rl.LoadFontData(data, file.Length, baseSize, points, codepoints.Length, FontType.Default);
+            glyphs = codepoints.Length == 0 ? null : Rl.LoadFontData(file.Pointer, file.Length, baseSize, points, codepoints.Length, FontType.Default);
         if (glyphs is null)
         {
             Log.Error($"Font could not be loaded: {name}");

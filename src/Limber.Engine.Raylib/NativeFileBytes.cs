@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+
+namespace Limber.Engine.Raylib;
+
+/// <summary>
+/// A whole file read into native memory, for bytes that native code reads once and that are then
+/// dropped (a font while its atlas is rasterised). A managed array of that size would sit on the large
+/// object heap, and stay in the process's memory, until a full collection that a steady game never runs.
+/// </summary>
+internal sealed unsafe class NativeFileBytes : IDisposable
+{
+    private byte* _data;
+
+    private NativeFileBytes(byte* data, int length)
+    {
+        _data = data;
+        Length = length;
+    }
+
+    public int Length { get; }
+
+    public byte* Pointer => _data is not null ? _data : throw new ObjectDisposedException(nameof(NativeFileBytes));
+
+    public ReadOnlySpan<byte> Span => new(Pointer, Length);
+
+    /// <summary>The file's bytes; throws IOException (or UnauthorizedAccessException) when it cannot be read whole.</summary>
+    public static NativeFileBytes Read(string path)
+    {
+        using var handle = File.OpenHandle(path);
+        var size = RandomAccess.GetLength(handle);
+        if (size > Array.MaxLength) throw new IOException($"{size} bytes is too large");
+        var length = (int)size;
+        var data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+        try
+        {
+            for (var done = 0; done < length;)
+            {
+                var read = RandomAccess.Read(handle, new Span<byte>(data + done, length - done), done);
+                if (read == 0) throw new IOException($"the file ended after {done} of {length} bytes");
+                done += read;
+            }
+        }
+        catch
+        {
+            NativeMemory.Free(data);
+            throw;
+        }
+        return new NativeFileBytes(data, length);
+    }
+
+    public void Dispose()
+    {
+        NativeMemory.Free(_data);
+        _data = null;
+    }
+}
