@@ -7,8 +7,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Limber.Engine.Raylib;
 
 /// <summary>
-/// Plays sources through raylib's audio device: a streamed clip as a music stream (fed every frame), a
-/// short one as a sound decoded once. Each clip is loaded the first time it plays and kept; two sources
+/// Plays sources through raylib's audio device: a streamed clip as a music stream (fed every frame, from
+/// its file or its bytes), a short one as a sound decoded once. Each clip is loaded the first time it plays and kept; two sources
 /// playing the same clip share it. Without a device (none found, or audio switched off) it plays nothing.
 /// </summary>
 internal sealed unsafe class RaylibAudio(bool ready) : IAudioOutput, IDisposable
@@ -68,18 +68,24 @@ internal sealed unsafe class RaylibAudio(bool ready) : IAudioOutput, IDisposable
     private Music? MusicOf(AudioClip clip)
     {
         if (_music.TryGetValue(clip, out var known)) return known;
-        // The decoder reads the file while it plays: the clip's own bytes, pinned so the collector does not move them.
-        var data = GCHandle.Alloc(clip.Data, GCHandleType.Pinned);
-        var type = Marshal.StringToHGlobalAnsi(clip.FileType);
-        var music = Rl.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data.AddrOfPinnedObject(), clip.Data.Length);
-        Marshal.FreeHGlobal(type);
+        Music music;
+        GCHandle data = default;
+        if (clip.Data is null) music = Rl.LoadMusicStream(clip.File!);
+        else
+        {
+            // The decoder reads the file while it plays: the clip's own bytes, pinned so the collector does not move them.
+            data = GCHandle.Alloc(clip.Data, GCHandleType.Pinned);
+            var type = Marshal.StringToHGlobalAnsi(clip.FileType);
+            music = Rl.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data.AddrOfPinnedObject(), clip.Data.Length);
+            Marshal.FreeHGlobal(type);
+        }
         if (!Rl.IsMusicValid(music))
         {
-            data.Free();
+            if (data.IsAllocated) data.Free();
             Log.Warning($"Audio: raylib cannot stream the clip {clip.Name}");
             return null;
         }
-        _streamData[clip] = data;
+        if (data.IsAllocated) _streamData[clip] = data;
         _music[clip] = music;
         return music;
     }
@@ -87,7 +93,7 @@ internal sealed unsafe class RaylibAudio(bool ready) : IAudioOutput, IDisposable
     private Sound? SoundOf(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip, out var known)) return known;
-        var wave = Rl.LoadWaveFromMemory(clip.FileType, clip.Data);
+        var wave = clip.Data is null ? Rl.LoadWave(clip.File!) : Rl.LoadWaveFromMemory(clip.FileType, clip.Data);
         var sound = Rl.LoadSoundFromWave(wave);
         Rl.UnloadWave(wave);
         if (!Rl.IsSoundValid(sound))

@@ -11,27 +11,34 @@ namespace Limber.Engine.Assets;
 public sealed class FileRequest : IWaitable, IDisposable
 {
     private readonly CancellationTokenSource _cancel = new();
-    private readonly Task<byte[]> _read;
+    private readonly Task<Contents> _read;
 
-    private FileRequest(string url)
+    private FileRequest(string url, int limit)
     {
         Url = url;
         var path = LocalPath(url);
         if (path is null)
-            _read = Task.FromException<byte[]>(new IOException($"unsupported URL '{url}'"));
+            _read = Task.FromException<Contents>(new IOException($"unsupported URL '{url}'"));
         else if (GameLoop.HasCurrent && GameLoop.Current.Backend.Deterministic)
-            _read = ReadNow(path);
+            _read = ReadNow(path, limit);
         else
-            _read = Task.Run(() => File.ReadAllBytesAsync(path, _cancel.Token), _cancel.Token);
+            _read = Task.Run(() => Read(path, limit), _cancel.Token);
     }
 
-    public static FileRequest Get(string url) => new(url);
+    /// <summary>Reads the whole file.</summary>
+    public static FileRequest Get(string url) => new(url, int.MaxValue);
+
+    /// <summary>Reads the file's first <paramref name="limit"/> bytes (all of a shorter file); <see cref="FileLength"/> tells the rest.</summary>
+    public static FileRequest Head(string url, int limit) => new(url, limit);
 
     public string Url { get; }
     public bool IsDone => _read.IsCompleted;
 
-    /// <summary>The file's bytes; null while running or after a failure.</summary>
-    public byte[]? Bytes => _read.IsCompletedSuccessfully ? _read.Result : null;
+    /// <summary>The bytes read; null while running or after a failure.</summary>
+    public byte[]? Bytes => _read.IsCompletedSuccessfully ? _read.Result.Bytes : null;
+
+    /// <summary>The whole file's length in bytes, which a head read may not have reached; 0 while running or after a failure.</summary>
+    public long FileLength => _read.IsCompletedSuccessfully ? _read.Result.Length : 0;
 
     /// <summary>Why the read failed; null while running or after success.</summary>
     public string? Error => _read.IsCompleted && !_read.IsCompletedSuccessfully
@@ -46,15 +53,36 @@ public sealed class FileRequest : IWaitable, IDisposable
         return url.Contains("://", StringComparison.Ordinal) ? null : url;
     }
 
-    private static Task<byte[]> ReadNow(string path)
+    private readonly record struct Contents(byte[] Bytes, long Length);
+
+    private static Contents Read(string path, int limit)
+    {
+        if (limit == int.MaxValue)
+        {
+            var all = File.ReadAllBytes(path);
+            return new Contents(all, all.Length);
+        }
+        using var handle = File.OpenHandle(path);
+        var length = RandomAccess.GetLength(handle);
+        var bytes = new byte[Math.Min(length, limit)];
+        for (var done = 0; done < bytes.Length;)
+        {
+            var read = RandomAccess.Read(handle, bytes.AsSpan(done), done);
+            if (read == 0) throw new IOException($"{path} ended after {done} bytes");
+            done += read;
+        }
+        return new Contents(bytes, length);
+    }
+
+    private static Task<Contents> ReadNow(string path, int limit)
     {
         try
         {
-            return Task.FromResult(File.ReadAllBytes(path));
+            return Task.FromResult(Read(path, limit));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Task.FromException<byte[]>(e);
+            return Task.FromException<Contents>(e);
         }
     }
 

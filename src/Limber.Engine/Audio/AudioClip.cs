@@ -4,18 +4,23 @@ using System.Text;
 namespace Limber.Engine.Audio;
 
 /// <summary>
-/// A sound as the game holds it: the file's bytes and what its header says. Clips longer than
-/// <see cref="StreamAbove"/> seconds (the music) are played as a stream decoded while they play; shorter
-/// ones (the effects) are decoded into memory whole. Only RIFF WAV files are read.
+/// A sound as the game holds it: what its header says, and either the file's bytes or the file itself,
+/// read only when the clip plays. Clips longer than <see cref="StreamAbove"/> seconds (the music) are
+/// played as a stream decoded while they play; shorter ones (the effects) are decoded into memory whole.
+/// Only RIFF WAV files are read.
 /// </summary>
 public sealed class AudioClip
 {
     public const float StreamAbove = 8f;
 
-    private AudioClip(string name, byte[] data, int sampleRate, int channels, long frames)
+    /// <summary>How much of a file <see cref="FromFile"/> wants: enough for any sensible run of chunks before the samples.</summary>
+    public const int HeadBytes = 64 * 1024;
+
+    private AudioClip(string name, byte[]? data, string? file, int sampleRate, int channels, long frames)
     {
         Name = name;
         Data = data;
+        File = file;
         SampleRate = sampleRate;
         Channels = channels;
         Frames = frames;
@@ -23,8 +28,11 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    /// <summary>The whole file, as it was read.</summary>
-    public byte[] Data { get; }
+    /// <summary>The whole file, as it was read; null for a clip played from its file.</summary>
+    public byte[]? Data { get; }
+
+    /// <summary>The file a clip plays from, read each time a player first needs it; null for a clip held in memory.</summary>
+    public string? File { get; }
 
     /// <summary>The file type raylib-style decoders are told, with its dot.</summary>
     public string FileType => ".wav";
@@ -40,11 +48,21 @@ public sealed class AudioClip
 
     public bool Streamed => Length > StreamAbove;
 
-    /// <summary>Reads a clip from a file's bytes; null with the reason in <paramref name="error"/> when they are not a clip.</summary>
-    public static AudioClip? Decode(byte[] bytes, string name, out string? error)
+    /// <summary>Reads a clip held in memory from a file's bytes; null with the reason in <paramref name="error"/> when they are not a clip.</summary>
+    public static AudioClip? Decode(byte[] bytes, string name, out string? error) =>
+        Header(bytes, bytes.Length, out error) is var (rate, channels, frames) ? new AudioClip(name, bytes, null, rate, channels, frames) : null;
+
+    /// <summary>
+    /// A clip that plays from <paramref name="file"/>, from the file's first bytes (see <see cref="HeadBytes"/>)
+    /// and its whole length; null with the reason in <paramref name="error"/> when they are not a clip.
+    /// </summary>
+    public static AudioClip? FromFile(ReadOnlySpan<byte> head, long fileLength, string file, string name, out string? error) =>
+        Header(head, fileLength, out error) is var (rate, channels, frames) ? new AudioClip(name, null, file, rate, channels, frames) : null;
+
+    /// <summary>The format and the length in sample frames, from the file's first bytes (or all of them) and its length.</summary>
+    private static (int SampleRate, int Channels, long Frames)? Header(ReadOnlySpan<byte> span, long fileLength, out string? error)
     {
         error = null;
-        var span = bytes.AsSpan();
         if (span.Length < 12 || !Tag(span, 0, "RIFF") || !Tag(span, 8, "WAVE"))
         {
             error = "not a RIFF WAV file";
@@ -69,8 +87,8 @@ public sealed class AudioClip
                     error = "the data chunk comes before a usable format chunk";
                     return null;
                 }
-                var available = Math.Min(size, (uint)(span.Length - body));
-                return new AudioClip(name, bytes, sampleRate, channels, available / (channels * bits / 8));
+                var available = Math.Min(size, fileLength - body);
+                return (sampleRate, channels, available / (channels * bits / 8));
             }
             at = body + (int)Math.Min(size + (size & 1), (uint)span.Length);
         }

@@ -61,21 +61,24 @@ public sealed partial class GameManager
         action(bytes is null ? null : AssetBundle.Read(bytes, url));
     }
 
-    /// <summary>Fetches a sound file as a clip; a failed fetch logs a warning, a file that is not a clip an error; both deliver null.</summary>
+    /// <summary>
+    /// Reads a sound file's header as a clip that plays from the file, so no sound is held in memory before
+    /// it plays; a failed read logs a warning, a file that is not a clip an error; both deliver null.
+    /// </summary>
     public void LoadMp3(string url, Action<AudioClip?> action) => StartRoutine(LoadMusicBase(url, action));
 
     private static IEnumerator LoadMusicBase(string url, Action<AudioClip?> action)
     {
-        using var request = FileRequest.Get(url);
+        using var request = FileRequest.Head(url, AudioClip.HeadBytes);
         yield return request;
-        var bytes = request.Bytes;
-        if (bytes is null)
+        var head = request.Bytes;
+        if (head is null)
         {
             Log.Warning($"{request.Error}{url}");
             action(null);
             yield break;
         }
-        var clip = AudioClip.Decode(bytes, Path.GetFileNameWithoutExtension(url), out var error);
+        var clip = AudioClip.FromFile(head, request.FileLength, FileRequest.LocalPath(url)!, Path.GetFileNameWithoutExtension(url), out var error);
         if (clip is null) Log.Error($"{url}: not a sound clip ({error})");
         action(clip);
     }

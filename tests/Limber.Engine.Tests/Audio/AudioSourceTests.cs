@@ -119,6 +119,22 @@ public sealed class AudioSourceTests : EngineTest
         Assert.True(AudioClip.Decode(Wav(AudioClip.StreamAbove + 1, 1, 1000), "long", out _)!.Streamed);
     }
 
+    [Fact]
+    public void A_clip_read_from_its_file_s_first_bytes_has_the_whole_file_s_length_and_holds_no_bytes()
+    {
+        var whole = Wav(AudioClip.StreamAbove + 2, 2, 1000);
+
+        var clip = AudioClip.FromFile(whole.AsSpan(0, 44), whole.Length, "/sounds/long.wav", "long", out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal(AudioClip.StreamAbove + 2, clip.Length, 1e-3f);
+        Assert.True(clip.Streamed);
+        Assert.Null(clip.Data);
+        Assert.Equal("/sounds/long.wav", clip.File);
+        Assert.Null(AudioClip.FromFile(whole.AsSpan(0, 40), whole.Length, "/sounds/long.wav", "cut", out error));
+        Assert.Contains("data", error);
+    }
+
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0x49, 0x44, 0x33, 0x04, 0, 0, 0, 0, 0, 0, 0, 0 })]

@@ -41,6 +41,21 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void The_shipped_sound_files_are_played_from_disk_and_none_is_held_in_memory()
+    {
+        using var game = BootWithMusic();
+
+        var fromFiles = Sound.mSoundDic.Where(p => Sound.GetSoundConfigByName(p.Key)!.Count == 2).Select(p => p.Value).ToList();
+        Assert.Contains(fromFiles, clip => clip.Streamed);
+        Assert.Contains(fromFiles, clip => !clip.Streamed);
+        Assert.All(fromFiles, clip =>
+        {
+            Assert.Null(clip.Data);
+            Assert.True(File.Exists(clip.File), $"{clip.Name}: no file at {clip.File}");
+        });
+    }
+
+    [Fact]
     public void The_same_sound_twice_within_a_tenth_of_a_second_plays_once_and_again_after_it()
     {
         using var game = BootWithMusic();
