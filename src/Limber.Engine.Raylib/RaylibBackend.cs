@@ -52,6 +52,7 @@ public sealed class RaylibBackend : IBackend
         _design = settings.DesignSize;
         if (!Display.Available) throw new InvalidOperationException(Display.MissingMessage);
         RaylibLog.Attach();
+        NativeHeap.Tune();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (settings.Msaa == 4) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
@@ -142,6 +143,8 @@ public sealed class RaylibBackend : IBackend
     public void Vibrate(int milliseconds) { }
 
     public void CopyToClipboard(string text) => Rl.SetClipboardText(text);
+
+    public void StartupOver() => NativeHeap.GiveBackStartup();
 
     private void Draw(CanvasDrawList canvas)
     {

@@ -104,6 +104,11 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
 
     public void CopyToClipboard(string text) => Clipboard = text;
 
+    /// <summary>How many times the game has said its start-up is over (once per run).</summary>
+    public int StartupsOver { get; private set; }
+
+    public void StartupOver() => StartupsOver++;
+
     public void Dispose() { }
 }
 

@@ -47,4 +47,7 @@ public interface IBackend : IDisposable
 
     /// <summary>Where the frame's audio goes.</summary>
     IAudioOutput Audio { get; }
+
+    /// <summary>The game has started and takes input: what start-up alone needed may be given back. Called once.</summary>
+    void StartupOver();
 }

@@ -35,6 +35,7 @@ public sealed class GUIManager : Singleton<GUIManager>
     public float screenWidth = GameBoot.DesignSize.X;
     public Vector2 mDesignSize = GameBoot.DesignSize;
     public bool LoadingGUIClosed;
+    private bool _startupOver;
 
     /// <summary>Logged when the loading window closes: from this frame on the lobby takes input.</summary>
     public const string LoadingClosedLine = "Loading done: the lobby takes input";
@@ -176,7 +177,10 @@ public sealed class GUIManager : Singleton<GUIManager>
         ShowGUIBase(LoadingGUIName, callback);
     }
 
-    /// <summary>Closes the loading window once per showing (a shown one fades out); it stays listed as shown.</summary>
+    /// <summary>
+    /// Closes the loading window once per showing (a shown one fades out); it stays listed as shown. The
+    /// first closing ends start-up, and the backend is told so.
+    /// </summary>
     public void StopLoadingGUI()
     {
         if (LoadingGUIClosed) return;
@@ -184,6 +188,9 @@ public sealed class GUIManager : Singleton<GUIManager>
         else if (loadGUINode.TryGetValue(LoadingGUIName, out var node)) node.SetActive(false);
         LoadingGUIClosed = true;
         Log.Info(LoadingClosedLine);
+        if (_startupOver || !GameLoop.HasCurrent) return;
+        _startupOver = true;
+        GameLoop.Current.Backend.StartupOver();
     }
 
     public void Destroy(string name)

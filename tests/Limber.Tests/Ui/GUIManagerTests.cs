@@ -106,10 +106,11 @@ public sealed class GUIManagerTests : IDisposable
     }
 
     [Fact]
-    public void StopLoadingGUI_closes_once_per_showing_and_the_window_stays_listed_as_shown()
+    public void StopLoadingGUI_closes_once_per_showing_and_the_window_stays_listed_as_shown_and_only_the_first_ends_start_up()
     {
         var loading = Gui.GetNodeBase(Loading)!;
         Assert.True(Gui.LoadingGUIClosed);
+        Assert.Equal(1, _game.Backend.StartupsOver);
         Assert.True(Gui.IsGUIShow(Loading, true));
         Assert.False(Gui.GUIIsShow(Loading, true));
 
@@ -126,6 +127,7 @@ public sealed class GUIManagerTests : IDisposable
         _game.RunUntil(() => !loading.ActiveSelf, "the loading window faded out", maxFrames: (int)(LoadingGUI.FadeSeconds * 60) + 2);
         Assert.True(Gui.IsGUIShow(Loading, true));
         Assert.False(Gui.GUIIsShow(Loading, true));
+        Assert.Equal(1, _game.Backend.StartupsOver);
     }
 
     [Fact]
