@@ -44,6 +44,22 @@ public sealed class MessageLookupTests : I18nTest
         Assert.Equal("default", Messages.GetDefaultMessage("Hello", "English", "default", "A"));
     }
 
+    [Theory]
+    [InlineData("{{0}}", "{A}")]
+    [InlineData("{0", "{0")]
+    [InlineData("{x}{0}", "{x}A")]
+    [InlineData("{01} and {}", "B and {}")]
+    [InlineData("{2}{1}{0}", "{2}BA")]
+    [InlineData("}{ {\u0663}", "}{ {\u0663}")]
+    [InlineData("no braces", "no braces")]
+    public void Only_a_brace_pair_around_a_parameter_s_number_is_filled(string text, string expected)
+    {
+        Languages.Language = Language.English;
+        PutTable(Language.English, new() { ["Odd"] = text });
+
+        Assert.Equal(expected, Messages.GetMessage("Odd", "A", "B"));
+    }
+
     [Fact]
     public void A_dictionary_is_the_loaded_table_of_the_named_or_current_language_or_a_new_empty_one()
     {
