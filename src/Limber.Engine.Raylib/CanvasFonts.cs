@@ -70,7 +70,7 @@ internal sealed class CanvasFonts : IDisposable
         for (var i = 0; i < text.Length; i++)
         {
             var c = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
-            if (c >= 0x20 && !_titleFile.Covers.Contains(c)) return _body;
+            if (c >= 0x20 && !_titleFile.Covers(c)) return _body;
         }
         return _title;
     }
@@ -144,15 +144,19 @@ internal sealed class CanvasFonts : IDisposable
     /// <summary>A font file and the characters it has glyphs for; its bytes are read when an atlas is built and then dropped.</summary>
     internal sealed class FontFile(string path, HashSet<int> covers)
     {
+        /// <summary>Sorted: a CJK font covers tens of thousands of characters, four bytes each here against a set's sixteen.</summary>
+        private readonly int[] _covered = [.. covers.Order()];
+
         public string Name { get; } = Path.GetFileName(path);
-        public HashSet<int> Covers { get; } = covers;
+
+        public bool Covers(int codepoint) => Array.BinarySearch(_covered, codepoint) >= 0;
 
         /// <summary>The wanted codepoints this font has, in order, so an atlas does not fill with empty boxes.</summary>
         public int[] Filter(HashSet<int> wanted)
         {
             var list = new List<int>(wanted.Count);
             foreach (var c in wanted)
-                if (Covers.Contains(c)) list.Add(c);
+                if (Covers(c)) list.Add(c);
             list.Sort();
             return list.ToArray();
         }

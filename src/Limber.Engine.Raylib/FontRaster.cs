@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Limber.Engine.Runtime;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -50,9 +51,24 @@ internal sealed unsafe class FontRaster : IDisposable
         }
         // Mipmaps keep small text from shimmering; the atlas is rasterised large for big titles. Made here
         // rather than by the GPU, whose first mipmap build costs a software renderer a long stall.
-        atlas = WithMipmaps(atlas);
+        atlas = WithMipmaps(CoverageOnly(atlas));
         var font = new Font { BaseSize = baseSize, GlyphCount = codepoints.Length, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
         return new FontRaster(font, atlas, name);
+    }
+
+    /// <summary>
+    /// The atlas's coverage alone, a byte a pixel: raylib makes it grey and alpha, with every grey at full
+    /// white. Half the memory, on the GPU and here; <see cref="Upload"/> has it read back as white with
+    /// that alpha.
+    /// </summary>
+    private static Image CoverageOnly(Image atlas)
+    {
+        var pixels = atlas.Width * atlas.Height;
+        var coverage = (byte*)Rl.MemAlloc((uint)pixels);
+        var source = (byte*)atlas.Data;
+        for (var i = 0; i < pixels; i++) coverage[i] = source[2 * i + 1];
+        Rl.UnloadImage(atlas);
+        return new Image { Data = coverage, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>
@@ -103,11 +119,35 @@ internal sealed unsafe class FontRaster : IDisposable
         Rl.UnloadImage(_atlas);
         _atlas = default;
         Rl.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        ReadAsWhiteWithAlpha(_font.Texture.Id);
         Log.Debug($"Font {_name}: {_font.GlyphCount} glyphs at {_font.BaseSize} px in a {_font.Texture.Width} x {_font.Texture.Height} atlas");
         var face = new FontFace(_font, ownsFont: true, spacing: 0f);
         _font = default;
         return face;
     }
+
+    /// <summary>
+    /// A one-channel texture is read by raylib as grey on full alpha; its channel is the coverage here, so
+    /// it is read as white with the channel for alpha, as raylib's text drawing expects.
+    /// </summary>
+    private static void ReadAsWhiteWithAlpha(uint texture)
+    {
+        GlBindTexture(Texture2D, texture);
+        GlTexParameter(Texture2D, SwizzleRed, One);
+        GlTexParameter(Texture2D, SwizzleGreen, One);
+        GlTexParameter(Texture2D, SwizzleBlue, One);
+        GlTexParameter(Texture2D, SwizzleAlpha, Red);
+        GlBindTexture(Texture2D, 0);
+    }
+
+    private const int Texture2D = 0x0DE1, SwizzleRed = 0x8E42, SwizzleGreen = 0x8E43, SwizzleBlue = 0x8E44, SwizzleAlpha = 0x8E45;
+    private const int One = 1, Red = 0x1903;
+
+    [DllImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static extern void GlBindTexture(int target, uint texture);
+
+    [DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static extern void GlTexParameter(int target, int name, int value);
 
     /// <summary>Frees a raster that was never uploaded.</summary>
     public void Dispose()
