@@ -10,6 +10,7 @@ namespace Limber.Engine.Raylib;
 /// sampling change, and unloaded once it has gone undrawn for a long while. Until the game takes input,
 /// smooth textures are sampled without mipmaps; their mipmaps are built afterwards, one texture a frame,
 /// so the start-up does not wait for them. A texture read from a file drops its own pixels once uploaded.
+/// The game may also release a texture it has done with.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -91,12 +92,15 @@ internal sealed unsafe class GpuTextures : IDisposable
         foreach (var (texture, upload) in _uploads)
             if (_frame - upload.LastUsed > KeepUnusedFrames)
                 _stale.Add(texture);
-        foreach (var texture in _stale)
-        {
-            Rl.UnloadTexture(_uploads[texture].Gpu);
-            _uploads.Remove(texture);
-        }
+        foreach (var texture in _stale) Release(texture);
         _stale.Clear();
+    }
+
+    /// <summary>Unloads a texture's GPU copy now, if it has one; it is uploaded again when next drawn.</summary>
+    public void Release(Texture texture)
+    {
+        if (!_uploads.Remove(texture, out var upload)) return;
+        Rl.UnloadTexture(upload.Gpu);
     }
 
     public void Dispose()

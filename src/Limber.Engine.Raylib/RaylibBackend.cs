@@ -146,6 +146,8 @@ public sealed class RaylibBackend : IBackend
 
     public void StartupOver() => NativeHeap.GiveBackStartup();
 
+    public void ReleaseTexture(Texture texture) => _textures.Release(texture);
+
     private void Draw(CanvasDrawList canvas)
     {
         _multisample?.Begin();

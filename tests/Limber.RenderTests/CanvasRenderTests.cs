@@ -181,6 +181,28 @@ public sealed class CanvasRenderTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_released_texture_is_uploaded_again_when_next_drawn()
+    {
+        var halves = TwoRows(Red, Blue);
+        var canvas = Blank();
+        canvas.Sprite(halves, new Vector4(0, 0, 1, 1), new Vector2(0, 200), new Vector2(200, 200), Color.White);
+        var path = Path.Combine(_folder, "again.png");
+
+        using (var backend = new RaylibBackend(GameBoot.Window))
+        {
+            var loop = new GameLoop(backend);
+            RenderFrames.Present(backend, loop, canvas);
+            backend.ReleaseTexture(halves);
+            RenderFrames.Present(backend, loop, canvas);
+            Assert.True(backend.SaveScreenshot(path));
+        }
+
+        var shot = Screenshot.Load(path);
+        Assert.Equal(Red, shot.At(270, 300));
+        Assert.Equal(Blue, shot.At(270, 360));
+    }
+
+    [DisplayFact]
     public void A_steady_frame_with_sprites_clips_and_texts_allocates_nothing()
     {
         var texture = TwoRows(Red, Blue);

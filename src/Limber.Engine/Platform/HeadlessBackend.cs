@@ -109,6 +109,11 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280, float st
 
     public void StartupOver() => StartupsOver++;
 
+    /// <summary>The textures the game said it had done with, in order.</summary>
+    public List<string> ReleasedTextures { get; } = [];
+
+    public void ReleaseTexture(Texture texture) => ReleasedTextures.Add(texture.Name);
+
     public void Dispose() { }
 }
 

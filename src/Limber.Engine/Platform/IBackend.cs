@@ -50,4 +50,10 @@ public interface IBackend : IDisposable
 
     /// <summary>The game has started and takes input: what start-up alone needed may be given back. Called once.</summary>
     void StartupOver();
+
+    /// <summary>
+    /// The game has done with a texture for now: its GPU copy may go. Drawn again, it is uploaded again,
+    /// from pixels made again if it had let them go. Not while a frame is being drawn.
+    /// </summary>
+    void ReleaseTexture(Texture texture);
 }

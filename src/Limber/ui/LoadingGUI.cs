@@ -120,6 +120,14 @@ public sealed class LoadingGUI : BaseGUI
         TakeInput();
     }
 
+    /// <summary>Hides the faded window and lets its images' GPU copies go: it shows once a run.</summary>
+    private void Faded()
+    {
+        foreach (var image in Node.GetComponentsInChildren<Image>())
+            if (image.Sprite is { } sprite) GameLoop.Current.Backend.ReleaseTexture(sprite.Texture);
+        Node.SetActive(false);
+    }
+
     protected override void Update()
     {
         var dt = GameLoop.Current.Clock.DeltaTime;
@@ -129,7 +137,7 @@ public sealed class LoadingGUI : BaseGUI
             fadeLeft -= dt;
             var share = MathF.Max(0f, fadeLeft / FadeSeconds);
             foreach (var (graphic, alpha, _) in fading) graphic.Alpha = alpha * share;
-            if (fadeLeft <= 0f) Node.SetActive(false);
+            if (fadeLeft <= 0f) Faded();
             return;
         }
         if (bar is not null)

@@ -111,6 +111,8 @@ public sealed class GUIManagerTests : IDisposable
         var loading = Gui.GetNodeBase(Loading)!;
         Assert.True(Gui.LoadingGUIClosed);
         Assert.Equal(1, _game.Backend.StartupsOver);
+        // Faded, it let its images' GPU copies go.
+        Assert.Contains("Background_Loading", _game.Backend.ReleasedTextures);
         Assert.True(Gui.IsGUIShow(Loading, true));
         Assert.False(Gui.GUIIsShow(Loading, true));
 
