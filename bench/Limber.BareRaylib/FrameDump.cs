@@ -5,8 +5,9 @@ namespace Limber.Bench;
 /// <summary>
 /// One frame of the game as plain data, in the terms raylib draws in: the window and its letterbox, the
 /// camera and lighting already mirrored into raylib's space, each mesh draw with its model matrix, the
-/// canvas draws in window pixels and the textures they use. The bench writes it from the game's own draw
-/// lists; the bare raylib program reads it and draws the same picture the plain way.
+/// canvas draws in window pixels, the textures they use and the font files of the texts. The bench writes
+/// it from the game's own draw lists; the bare raylib program reads it and draws the same picture the
+/// plain way.
 /// </summary>
 public sealed class FrameDump
 {
@@ -18,6 +19,8 @@ public sealed class FrameDump
     public float FieldOfView, Near, Far;
     public Vector3 LightDirection, LightColor, AmbientColor, FogColor;
     public Vector2 FogRange;
+    /// <summary>The TTF files of the body and the title texts.</summary>
+    public string BodyFont = "", TitleFont = "";
     public List<MeshDraw> Meshes = [];
     public List<TextureData> Textures = [];
     public List<CanvasDraw> Canvas = [];
@@ -52,6 +55,8 @@ public sealed class FrameDump
         public float X, Y, Width, Height, Rotation, Radius, FontSize;
         public uint Color, Color2;
         public string Text = "";
+        /// <summary>A text in the title face rather than the body's.</summary>
+        public bool Title;
         public int Texture = -1;
         public Vector4 Uv;
     }
@@ -63,6 +68,7 @@ public sealed class FrameDump
         w.Write(Bars); w.Write(Background);
         Put(w, Eye); Put(w, Target); Put(w, Up); w.Write(FieldOfView); w.Write(Near); w.Write(Far);
         Put(w, LightDirection); Put(w, LightColor); Put(w, AmbientColor); Put(w, FogColor); w.Write(FogRange.X); w.Write(FogRange.Y);
+        w.Write(BodyFont); w.Write(TitleFont);
         w.Write(Textures.Count);
         foreach (var t in Textures)
         {
@@ -87,7 +93,7 @@ public sealed class FrameDump
         foreach (var d in Canvas)
         {
             w.Write((byte)d.Kind); w.Write(d.X); w.Write(d.Y); w.Write(d.Width); w.Write(d.Height); w.Write(d.Rotation);
-            w.Write(d.Radius); w.Write(d.FontSize); w.Write(d.Color); w.Write(d.Color2); w.Write(d.Text); w.Write(d.Texture);
+            w.Write(d.Radius); w.Write(d.FontSize); w.Write(d.Color); w.Write(d.Color2); w.Write(d.Text); w.Write(d.Title); w.Write(d.Texture);
             w.Write(d.Uv.X); w.Write(d.Uv.Y); w.Write(d.Uv.Z); w.Write(d.Uv.W);
         }
     }
@@ -101,7 +107,7 @@ public sealed class FrameDump
             BoxHeight = r.ReadInt32(), Scale = r.ReadSingle(), Bars = r.ReadUInt32(), Background = r.ReadUInt32(),
             Eye = Get(r), Target = Get(r), Up = Get(r), FieldOfView = r.ReadSingle(), Near = r.ReadSingle(), Far = r.ReadSingle(),
             LightDirection = Get(r), LightColor = Get(r), AmbientColor = Get(r), FogColor = Get(r),
-            FogRange = new Vector2(r.ReadSingle(), r.ReadSingle()),
+            FogRange = new Vector2(r.ReadSingle(), r.ReadSingle()), BodyFont = r.ReadString(), TitleFont = r.ReadString(),
         };
         for (var n = r.ReadInt32(); n > 0; n--)
             f.Textures.Add(new TextureData { Width = r.ReadInt32(), Height = r.ReadInt32(), Rgba = r.ReadBytes(r.ReadInt32()) });
@@ -129,7 +135,7 @@ public sealed class FrameDump
             {
                 Kind = (CanvasKind)r.ReadByte(), X = r.ReadSingle(), Y = r.ReadSingle(), Width = r.ReadSingle(), Height = r.ReadSingle(),
                 Rotation = r.ReadSingle(), Radius = r.ReadSingle(), FontSize = r.ReadSingle(), Color = r.ReadUInt32(), Color2 = r.ReadUInt32(),
-                Text = r.ReadString(), Texture = r.ReadInt32(), Uv = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()),
+                Text = r.ReadString(), Title = r.ReadBoolean(), Texture = r.ReadInt32(), Uv = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()),
             });
         return f;
     }

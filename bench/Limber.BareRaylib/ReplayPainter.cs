@@ -6,7 +6,8 @@ namespace Limber.Bench;
 /// <summary>
 /// Draws a <see cref="FrameDump"/> the plain way: a clear and a full-letterbox rectangle, every mesh in
 /// the order the dump lists them with one shader that tests every texel's alpha, then the canvas with
-/// raylib's own shapes, its default font for text and the dumped textures for sprites.
+/// raylib's own shapes, the dumped textures for sprites and the game's two fonts for text, each loaded
+/// with <c>LoadFontEx</c> for the characters the frame shows (raylib's default font where a file will not load).
 /// </summary>
 internal sealed unsafe class ReplayPainter : IDisposable
 {
@@ -16,6 +17,10 @@ internal sealed unsafe class ReplayPainter : IDisposable
     private readonly Shader _shader;
     private Material _material;
     private readonly Texture2D _plain;
+    private readonly Font _body;
+    private readonly Font _title;
+    /// <summary>The base size the game rasterises its fonts at, so the texts are as sharp on both sides.</summary>
+    private const int FontBaseSize = 72;
 
     public ReplayPainter(FrameDump dump)
     {
@@ -44,6 +49,19 @@ internal sealed unsafe class ReplayPainter : IDisposable
         }
         _meshes = new Mesh[dump.Meshes.Count];
         for (var i = 0; i < _meshes.Length; i++) _meshes[i] = Upload(dump.Meshes[i]);
+        var texts = string.Concat(dump.Canvas.Where(c => c.Kind == FrameDump.CanvasKind.Text).Select(c => c.Text));
+        _body = LoadFont(dump.BodyFont, texts);
+        _title = LoadFont(dump.TitleFont, texts);
+    }
+
+    private static Font LoadFont(string path, string texts)
+    {
+        if (texts.Length == 0 || !File.Exists(path)) return Raylib.GetFontDefault();
+        var codepoints = texts.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+        var font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0) return Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     public void Frame()
@@ -100,7 +118,6 @@ internal sealed unsafe class ReplayPainter : IDisposable
 
     private void Canvas()
     {
-        var font = Raylib.GetFontDefault();
         foreach (var c in _dump.Canvas)
         {
             var colour = Colour(c.Color);
@@ -120,8 +137,10 @@ internal sealed unsafe class ReplayPainter : IDisposable
                     Raylib.DrawCircleV(new Vector2(c.X, c.Y), c.Radius, colour);
                     break;
                 case FrameDump.CanvasKind.Text:
-                    var size = Raylib.MeasureTextEx(font, c.Text, c.FontSize, c.FontSize / 10f);
-                    Raylib.DrawTextEx(font, c.Text, new Vector2(c.X, c.Y) - size * 0.5f, c.FontSize, c.FontSize / 10f, colour);
+                    var font = c.Title ? _title : _body;
+                    var spacing = font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? c.FontSize / 10f : 0f;
+                    var size = Raylib.MeasureTextEx(font, c.Text, c.FontSize, spacing);
+                    Raylib.DrawTextEx(font, c.Text, new Vector2(c.X, c.Y) - size * 0.5f, c.FontSize, spacing, colour);
                     break;
                 case FrameDump.CanvasKind.Sprite:
                     var texture = _textures[c.Texture];
@@ -175,6 +194,8 @@ internal sealed unsafe class ReplayPainter : IDisposable
     {
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         foreach (var texture in _textures) Raylib.UnloadTexture(texture);
+        foreach (var font in new[] { _body, _title })
+            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
         Raylib.UnloadShader(_shader);
         Raylib.MemFree(_material.Maps);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Limber.Engine.Platform;
 using Limber.Engine.Raylib;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
@@ -17,7 +18,7 @@ public static class FrameCapture
     private const float BarShade = 0.18f;
     private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1, 1, -1);
 
-    public static FrameDump Take(GameLoop loop, int windowWidth, int windowHeight)
+    public static FrameDump Take(GameLoop loop, WindowSettings window, int windowWidth, int windowHeight)
     {
         var box = Letterbox.Fit(windowWidth, windowHeight, loop.DesignSize);
         var camera = Camera.Main ?? throw new InvalidOperationException("no main camera to capture");
@@ -35,6 +36,7 @@ public static class FrameCapture
             AmbientColor = light is null ? Vector3.One : Rgb(light.Ambient),
             FogColor = fog is null ? Vector3.Zero : Rgb(fog.Color),
             FogRange = fog is null ? new Vector2(1e6f, 2e6f) : new Vector2(fog.StartDistance, fog.EndDistance),
+            BodyFont = window.BodyFontPath, TitleFont = window.TitleFontPath,
         };
         var textures = new Dictionary<Texture, int>(ReferenceEqualityComparer.Instance);
         foreach (var renderer in MeshRenderer.Live)
@@ -77,7 +79,8 @@ public static class FrameCapture
                 (draw.Kind, draw.X, draw.Y, draw.Radius) = (FrameDump.CanvasKind.Circle, centre.X, centre.Y, command.Radius * box.Scale);
                 break;
             case DrawKind.Text:
-                (draw.Kind, draw.X, draw.Y, draw.FontSize, draw.Text) = (FrameDump.CanvasKind.Text, centre.X, centre.Y, command.Radius * box.Scale, command.Text ?? "");
+                (draw.Kind, draw.X, draw.Y, draw.FontSize, draw.Text, draw.Title) =
+                    (FrameDump.CanvasKind.Text, centre.X, centre.Y, command.Radius * box.Scale, command.Text ?? "", command.Style == TextStyle.Title);
                 break;
             case DrawKind.Sprite or DrawKind.RadialSprite when command.Texture is { } texture:
                 (draw.Kind, draw.X, draw.Y, draw.Width, draw.Height) = (FrameDump.CanvasKind.Sprite, centre.X, centre.Y, size.X, size.Y);

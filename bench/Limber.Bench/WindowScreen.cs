@@ -46,9 +46,11 @@ public static class WindowScreen
         for (var i = 0; i < frames; i++) frame(WarmUpFrames + i);
         var micros = watch.Elapsed.TotalMicroseconds / frames;
         var cpuMicros = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMicroseconds / frames;
-        FrameCapture.Take(game.Loop, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Write(dumpPath);
+        // Before the dump is taken: reading every mesh and texture back is the bench's work, not the game's.
+        var peakKilobytes = PeakRss.Kilobytes();
+        FrameCapture.Take(game.Loop, GameBoot.Window, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Write(dumpPath);
         if (args.Length > 4 && !backend.SaveScreenshot(args[4])) return 1;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-us {micros:0.0} cpu-us {cpuMicros:0.0} rss-kb {PeakRss.Kilobytes()}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame-us {micros:0.0} cpu-us {cpuMicros:0.0} rss-kb {peakKilobytes}"));
         return 0;
     }
 
