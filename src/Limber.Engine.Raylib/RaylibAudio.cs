@@ -8,8 +8,9 @@ namespace Limber.Engine.Raylib;
 
 /// <summary>
 /// Plays sources through raylib's audio device: a streamed clip as a music stream (fed every frame, from
-/// its file or its bytes), a short one as a sound decoded once. Each clip is loaded the first time it plays and kept; two sources
-/// playing the same clip share it. Without a device (none found, or audio switched off) it plays nothing.
+/// its file or its bytes), a short one as a sound decoded once. Each clip is loaded the first time it
+/// plays and kept; two sources playing the same clip share it. Without a device (none found, or audio
+/// switched off) it plays nothing.
 /// </summary>
 internal sealed unsafe class RaylibAudio(bool ready) : IAudioOutput, IDisposable
 {
