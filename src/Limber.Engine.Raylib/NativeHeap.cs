@@ -21,7 +21,7 @@ internal static partial class NativeHeap
     /// <summary>Sets the allocator's thresholds; before the window and the renderer allocate anything.</summary>
     public static void Tune() => Call(static () =>
     {
-        Mallopt(MmapThreshold, 64 * 1024);
+        Mallopt(MmapThreshold, 128 * 1024);
         Mallopt(TrimThreshold, 128 * 1024);
         Mallopt(ArenaMax, 2);
     });
