@@ -21,6 +21,7 @@ internal static partial class NativeHeap
     /// <summary>Sets the allocator's thresholds; before the window and the renderer allocate anything.</summary>
     public static void Tune() => Call(static () =>
     {
+        // Above the 64 KB blocks the software renderer takes and frees every frame: those are reused in the heap.
         Mallopt(MmapThreshold, 128 * 1024);
         Mallopt(TrimThreshold, 128 * 1024);
         Mallopt(ArenaMax, 2);
