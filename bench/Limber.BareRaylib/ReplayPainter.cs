@@ -54,6 +54,8 @@ internal sealed unsafe class ReplayPainter : IDisposable
         _title = LoadFont(dump.TitleFont, texts);
     }
 
+    private static bool IsBuiltIn(Font font) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+
     private static Font LoadFont(string path, string texts)
     {
         if (texts.Length == 0 || !File.Exists(path)) return Raylib.GetFontDefault();
@@ -138,7 +140,7 @@ internal sealed unsafe class ReplayPainter : IDisposable
                     break;
                 case FrameDump.CanvasKind.Text:
                     var font = c.Title ? _title : _body;
-                    var spacing = font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? c.FontSize / 10f : 0f;
+                    var spacing = IsBuiltIn(font) ? c.FontSize / 10f : 0f;
                     var size = Raylib.MeasureTextEx(font, c.Text, c.FontSize, spacing);
                     Raylib.DrawTextEx(font, c.Text, new Vector2(c.X, c.Y) - size * 0.5f, c.FontSize, spacing, colour);
                     break;
@@ -195,7 +197,7 @@ internal sealed unsafe class ReplayPainter : IDisposable
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         foreach (var texture in _textures) Raylib.UnloadTexture(texture);
         foreach (var font in new[] { _body, _title })
-            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+            if (!IsBuiltIn(font)) Raylib.UnloadFont(font);
         Raylib.UnloadShader(_shader);
         Raylib.MemFree(_material.Maps);
     }
