@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Limber.Engine.Runtime;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -143,11 +142,8 @@ internal sealed unsafe class FontRaster : IDisposable
     private const int Texture2D = 0x0DE1, SwizzleRed = 0x8E42, SwizzleGreen = 0x8E43, SwizzleBlue = 0x8E44, SwizzleAlpha = 0x8E45;
     private const int One = 1, Red = 0x1903;
 
-    [DllImport("libGL.so.1", EntryPoint = "glBindTexture")]
-    private static extern void GlBindTexture(int target, uint texture);
-
-    [DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
-    private static extern void GlTexParameter(int target, int name, int value);
+    private static readonly delegate* unmanaged<int, uint, void> GlBindTexture = (delegate* unmanaged<int, uint, void>)GlEntryPoints.Get("glBindTexture");
+    private static readonly delegate* unmanaged<int, int, int, void> GlTexParameter = (delegate* unmanaged<int, int, int, void>)GlEntryPoints.Get("glTexParameteri");
 
     /// <summary>Frees a raster that was never uploaded.</summary>
     public void Dispose()

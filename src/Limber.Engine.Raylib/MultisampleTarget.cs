@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Limber.Engine.Runtime;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -8,7 +7,7 @@ namespace Limber.Engine.Raylib;
 /// <summary>
 /// Multisampling at a count raylib's window flags cannot ask for (they know only 4): the frame is drawn
 /// into a multisampled framebuffer of the window's size and resolved into the window before it is read
-/// or shown. The GL entry points come from the GL library's own loader, the one raylib's context uses.
+/// or shown, through GL functions raylib does not wrap (<see cref="GlEntryPoints"/>).
 /// </summary>
 internal sealed unsafe class MultisampleTarget : IDisposable
 {
@@ -28,15 +27,15 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     private MultisampleTarget(int samples)
     {
         _samples = samples;
-        _genFramebuffers = (delegate* unmanaged<int, uint*, void>)Proc("glGenFramebuffers");
-        _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Proc("glGenRenderbuffers");
-        _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Proc("glDeleteFramebuffers");
-        _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Proc("glDeleteRenderbuffers");
-        _bindFramebuffer = (delegate* unmanaged<int, uint, void>)Proc("glBindFramebuffer");
-        _bindRenderbuffer = (delegate* unmanaged<int, uint, void>)Proc("glBindRenderbuffer");
-        _renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)Proc("glRenderbufferStorageMultisample");
-        _framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)Proc("glFramebufferRenderbuffer");
-        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Proc("glBlitFramebuffer");
+        _genFramebuffers = (delegate* unmanaged<int, uint*, void>)GlEntryPoints.Get("glGenFramebuffers");
+        _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)GlEntryPoints.Get("glGenRenderbuffers");
+        _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)GlEntryPoints.Get("glDeleteFramebuffers");
+        _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)GlEntryPoints.Get("glDeleteRenderbuffers");
+        _bindFramebuffer = (delegate* unmanaged<int, uint, void>)GlEntryPoints.Get("glBindFramebuffer");
+        _bindRenderbuffer = (delegate* unmanaged<int, uint, void>)GlEntryPoints.Get("glBindRenderbuffer");
+        _renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)GlEntryPoints.Get("glRenderbufferStorageMultisample");
+        _framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)GlEntryPoints.Get("glFramebufferRenderbuffer");
+        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)GlEntryPoints.Get("glBlitFramebuffer");
     }
 
     /// <summary>A target of <paramref name="samples"/> samples; null, with a warning, where the GL loader cannot be reached.</summary>
@@ -104,13 +103,4 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     }
 
     public void Dispose() => Release();
-
-    private static nint Proc(string name)
-    {
-        var address = GlxGetProcAddress(name);
-        return address != 0 ? address : throw new InvalidOperationException($"no GL entry point {name}");
-    }
-
-    [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB")]
-    private static extern nint GlxGetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
 }
