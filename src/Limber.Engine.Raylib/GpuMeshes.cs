@@ -1,3 +1,4 @@
+using System.Numerics;
 using Limber.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
@@ -31,40 +32,40 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// <summary>Sends a changed mesh's positions and normals again; its triangles stay.</summary>
     private static void Refresh(Mesh mesh, RlMesh gpu)
     {
-        fixed (System.Numerics.Vector3* positions = mesh.Positions)
+        fixed (Vector3* positions = mesh.Positions)
             Rl.UpdateMeshBuffer(gpu, PositionBuffer, positions, mesh.VertexCount * 3 * sizeof(float), 0);
-        fixed (System.Numerics.Vector3* normals = mesh.Normals)
+        fixed (Vector3* normals = mesh.Normals)
             Rl.UpdateMeshBuffer(gpu, NormalBuffer, normals, mesh.VertexCount * 3 * sizeof(float), 0);
     }
 
+    /// <summary>
+    /// Sends the mesh to new buffers, which are all raylib draws from. It keeps a copy of the indices alone,
+    /// which tell its draw call that the mesh is indexed; the vertex arrays are the engine mesh's own, pinned
+    /// while they are sent (a refresh sends them again).
+    /// </summary>
     private static RlMesh Upload(Mesh mesh)
     {
-        var n = mesh.VertexCount;
-        // raylib frees these with its own allocator when the mesh is unloaded.
         var gpu = new RlMesh
         {
-            VertexCount = n,
+            VertexCount = mesh.VertexCount,
             TriangleCount = mesh.TriangleCount,
-            Vertices = (float*)Rl.MemAlloc((uint)(n * 3 * sizeof(float))),
-            Normals = (float*)Rl.MemAlloc((uint)(n * 3 * sizeof(float))),
-            TexCoords = (float*)Rl.MemAlloc((uint)(n * 2 * sizeof(float))),
+            // raylib frees these with its own allocator when the mesh is unloaded.
             Indices = (ushort*)Rl.MemAlloc((uint)(mesh.Indices.Length * sizeof(ushort))),
         };
-        for (var i = 0; i < n; i++)
+        mesh.Indices.AsSpan().CopyTo(new Span<ushort>(gpu.Indices, mesh.Indices.Length));
+        fixed (Vector3* positions = mesh.Positions)
+        fixed (Vector3* normals = mesh.Normals)
+        fixed (Vector2* uvs = mesh.Uvs)
+        fixed (Color* colours = mesh.Colors)
         {
-            var (p, normal, uv) = (mesh.Positions[i], mesh.Normals[i], mesh.Uvs[i]);
-            (gpu.Vertices[3 * i], gpu.Vertices[3 * i + 1], gpu.Vertices[3 * i + 2]) = (p.X, p.Y, p.Z);
-            (gpu.Normals[3 * i], gpu.Normals[3 * i + 1], gpu.Normals[3 * i + 2]) = (normal.X, normal.Y, normal.Z);
-            (gpu.TexCoords[2 * i], gpu.TexCoords[2 * i + 1]) = (uv.X, uv.Y);
+            gpu.Vertices = (float*)positions;
+            gpu.Normals = (float*)normals;
+            gpu.TexCoords = (float*)uvs;
+            gpu.Colors = (byte*)colours;
+            Rl.UploadMesh(ref gpu, true);
         }
-        for (var i = 0; i < mesh.Indices.Length; i++) gpu.Indices[i] = mesh.Indices[i];
-        if (mesh.Colors is { } colors)
-        {
-            gpu.Colors = (byte*)Rl.MemAlloc((uint)(n * 4));
-            for (var i = 0; i < n; i++)
-                (gpu.Colors[4 * i], gpu.Colors[4 * i + 1], gpu.Colors[4 * i + 2], gpu.Colors[4 * i + 3]) = (colors[i].R, colors[i].G, colors[i].B, colors[i].A);
-        }
-        Rl.UploadMesh(ref gpu, true);
+        gpu.Vertices = gpu.Normals = gpu.TexCoords = null;
+        gpu.Colors = null;
         return gpu;
     }
 

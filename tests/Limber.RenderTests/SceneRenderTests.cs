@@ -94,6 +94,44 @@ public sealed class SceneRenderTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_box_face_is_filled_corner_to_corner_and_is_drawn_where_its_vertices_moved_to()
+    {
+        const float Shift = 0.45f;
+        var path = Path.Combine(_folder, "box.png");
+        Camera? camera = null;
+        Mesh? box = null;
+        Screenshot before, after;
+        using (var backend = new RaylibBackend(GameBoot.Window))
+        {
+            var loop = new GameLoop(backend);
+            Build(c =>
+            {
+                camera = c;
+                var node = new Node("Box");
+                node.Transform.LocalPosition = new Vector3(0, 0, 4);
+                box = node.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(0.4f));
+            });
+            RenderFrames.Until(loop, () => MeshRenderer.Live.Count > 0 && Camera.Main is not null, "the box");
+            Assert.True(backend.SaveScreenshot(path));
+            before = Screenshot.Load(path);
+            for (var i = 0; i < box!.VertexCount; i++) box.Positions[i] += new Vector3(Shift, 0, 0);
+            box.MarkChanged();
+            RenderFrames.Until(loop, static () => true, "the moved box");
+            Assert.True(backend.SaveScreenshot(path));
+            after = Screenshot.Load(path);
+        }
+
+        // Near each corner of the face towards the camera, inside it: every triangle of the face is drawn.
+        foreach (var (x, y) in new[] { (-0.15f, -0.15f), (0.15f, -0.15f), (-0.15f, 0.15f), (0.15f, 0.15f) })
+        {
+            var (was, now) = (camera!.WorldToScreen(new Vector3(x, y, 3.8f), WindowSize), camera.WorldToScreen(new Vector3(x + Shift, y, 3.8f), WindowSize));
+            Assert.True(Brightness(before.At((int)was.X, 960 - (int)was.Y)) > 40, $"the face's corner near ({x}, {y}) is missing");
+            Assert.True(Brightness(after.At((int)now.X, 960 - (int)now.Y)) > 40, $"the moved face's corner near ({x + Shift}, {y}) is missing");
+        }
+        Assert.Equal(Color.Black, after.At(270, 480));
+    }
+
+    [DisplayFact]
     public void A_steady_frame_of_the_scene_allocates_nothing()
     {
         using var backend = new RaylibBackend(GameBoot.Window);
