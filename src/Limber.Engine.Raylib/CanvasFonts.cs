@@ -5,14 +5,19 @@ namespace Limber.Engine.Raylib;
 
 /// <summary>
 /// The two canvas fonts: the body face, which covers every language, and a heavier title face for texts
-/// all of whose characters it has. Each atlas holds the common Latin set and the game's
-/// <see cref="GlyphSet"/>. Each atlas is rasterised while the window opens and rebuilt only when the set
-/// has grown by characters its font has (a language whose messages need more than the common set). The
-/// files' bytes are not kept: a rebuild reads the file again.
+/// all of whose characters it has. Each atlas holds printable ASCII, the few symbols the game writes
+/// itself and the game's <see cref="GlyphSet"/>, into which every message of the language goes. Each
+/// atlas is rasterised while the window opens and rebuilt only when the set has grown by characters its
+/// font has (another language chosen, or a text with a character no message had). The files' bytes are
+/// not kept: a rebuild reads the file again.
 /// </summary>
 internal sealed class CanvasFonts : IDisposable
 {
-    /// <summary>Printable ASCII, Latin-1 and the common typographic punctuation.</summary>
+    /// <summary>
+    /// Printable ASCII, the degree, plus-minus, times and minus signs and the common typographic punctuation.
+    /// Letters beyond ASCII come with the language's messages: a 72 px atlas of all Latin-1 on top is twice
+    /// the size, for characters an English game never shows.
+    /// </summary>
     private static readonly int[] Common = BuildCommon();
 
     private readonly FontFile? _bodyFile;
@@ -130,8 +135,7 @@ internal sealed class CanvasFonts : IDisposable
     {
         var list = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        list.AddRange([0xB0, 0xB1, 0xD7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2212]);
         return list.ToArray();
     }
 

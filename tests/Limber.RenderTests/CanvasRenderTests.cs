@@ -140,10 +140,12 @@ public sealed class CanvasRenderTests : IDisposable
     }
 
     [DisplayFact]
-    public void Chinese_Korean_and_Russian_texts_draw_their_glyphs()
+    public void Chinese_Korean_Russian_and_accented_Latin_texts_draw_their_glyphs()
     {
         var canvas = Blank();
         canvas.Text("你好，世界", new Vector2(0, 300), 60, Color.White);
+        // Letters no English message has: only ASCII is in the atlas from the start.
+        canvas.Text("ÀÉÎÕÜßçñ", new Vector2(0, 150), 60, Color.White, style: TextStyle.Title);
         canvas.Text("안녕하세요", new Vector2(0, 0), 60, Color.White);
         canvas.Text("Привет, мир", new Vector2(0, -300), 60, Color.White, style: TextStyle.Title);
 
@@ -151,6 +153,7 @@ public sealed class CanvasRenderTests : IDisposable
 
         // A character missing from the atlas is left blank, so ink in each line means its glyphs are there.
         Assert.True(InkIn(shot, 60, 255 - 30, 420, 60) > 800, "no Chinese glyphs");
+        Assert.True(InkIn(shot, 60, 368 - 30, 420, 60) > 800, "no accented Latin glyphs");
         Assert.True(InkIn(shot, 60, 480 - 30, 420, 60) > 800, "no Korean glyphs");
         Assert.True(InkIn(shot, 60, 705 - 30, 420, 60) > 800, "no Russian glyphs");
         Assert.Contains('你', GlyphSet.Codepoints);
