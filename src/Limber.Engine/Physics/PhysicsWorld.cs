@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -34,19 +35,14 @@ public sealed class PhysicsWorld : IFrameStage, IDisposable
     private readonly List<BodyLink> _linkList = [];
     private readonly Dictionary<ulong, Collider> _byShape = [];
     private readonly List<Entered> _entered = [];
-    private readonly DynamicTree.RayCastFilterPre _rayFilter;
-    private readonly DynamicTree.RayCastFilterPost _rayStartsOutside;
+    /// <summary>Made with the first ray: a game whose scenes have no physics never loads the package.</summary>
+    private DynamicTree.RayCastFilterPre? _rayFilter;
     private World? _world;
     private int _stamp;
     private int _rayMask;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
 
-    public PhysicsWorld(SceneGraph scene)
-    {
-        _scene = scene;
-        _rayFilter = OnRayLayer;
-        _rayStartsOutside = static result => result.Lambda > 0f;
-    }
+    public PhysicsWorld(SceneGraph scene) => _scene = scene;
 
     public Vector3 Gravity
     {
@@ -61,9 +57,17 @@ public sealed class PhysicsWorld : IFrameStage, IDisposable
     public void Step(FrameClock clock)
     {
         // Colliders with no body among them never move: nothing to step until a ray is cast at them.
-        if (!AnyBodyInScene() || !Sync()) return;
-        var dt = clock.DeltaTime;
-        if (!(dt > 0f)) return;
+        if (AnyBodyInScene()) StepBodies(clock.DeltaTime);
+    }
+
+    /// <summary>
+    /// Out of line, so that a game whose scenes have no body never compiles it, and so never loads the
+    /// package, not even when the frame's hot path is compiled again with callees folded in.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StepBodies(float dt)
+    {
+        if (!Sync() || !(dt > 0f)) return;
         var slices = Math.Clamp((int)MathF.Ceiling(dt / MaxSlice - 1e-4f), 1, MaxSlicesPerFrame);
         var slice = MathF.Min(dt / slices, MaxSlice);
         for (var i = 0; i < slices; i++) _world!.Step(slice, multiThread: false);
@@ -82,7 +86,8 @@ public sealed class PhysicsWorld : IFrameStage, IDisposable
         if (!(length > 1e-12f) || !(maxDistance >= 0f) || !float.IsFinite(length) || !Sync()) return false;
         direction /= length;
         _rayMask = layerMask;
-        if (!_world!.DynamicTree.RayCast(origin.ToJLength(), direction.ToJ(), maxDistance * JitterConvert.Scale, _rayFilter, _rayStartsOutside,
+        _rayFilter ??= OnRayLayer;
+        if (!_world!.DynamicTree.RayCast(origin.ToJLength(), direction.ToJ(), maxDistance * JitterConvert.Scale, _rayFilter, static result => result.Lambda > 0f,
                 out var proxy, out var normal, out var distance)) return false;
         if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider)) return false;
         distance /= JitterConvert.Scale;
