@@ -9,15 +9,17 @@ namespace Limber.Bench;
 /// <summary>
 /// The game beside a bare raylib program in the same window, each in a process of its own started by
 /// the row: the time to an interactive lobby against a first frame, and for a few screens the frame time
-/// and peak RSS against the bare program drawing the game's own frame dump the plain way.
+/// and peak RSS against the bare program drawing the game's own frame dump the plain way. The two sides
+/// take turns, so a busy moment on the machine falls on both alike. A busy machine only ever adds time,
+/// so a time row sets each side's fastest turn against the other's (the medians are in the note); the
+/// memory row takes medians.
 /// </summary>
 public static class WindowBenchmarks
 {
     private const int Msaa = 4;
     private const int Frames = 300;
-    private const int ColdStarts = 5;
-    /// <summary>Game and bare runs take turns, so a busy moment on the machine falls on both sides alike.</summary>
-    private const int Rounds = 3;
+    private const int ColdStarts = 7;
+    private const int Rounds = 5;
 
     public static BenchRow ColdStart()
     {
@@ -38,35 +40,43 @@ public static class WindowBenchmarks
             }
             bare[i] = TimeToLine(Program("BareRaylib"), "first frame", "first-frame", Msaa.ToString(CultureInfo.InvariantCulture));
         }
-        var (g, b) = (Median(game), Median(bare));
-        return new BenchRow(name, g / b, "x", $"newcomer's lobby taking input {g:0} ms, bare raylib window's first frame {b:0} ms (medians of {ColdStarts} turns, MSAA {Msaa}; target <= 2)");
+        var (g, b) = (game.Min(), bare.Min());
+        return new BenchRow(name, g / b, "x",
+            $"newcomer's lobby taking input {g:0} ms, bare raylib window's first frame {b:0} ms (fastest of {ColdStarts} turns; medians {Median(game):0} / {Median(bare):0} ms; MSAA {Msaa}; target <= 2)");
     }
 
-    public static BenchRow Frame(string screen, string what)
+    /// <summary>The lobby, yoga drag and jog frame rows, and the yoga level's peak RSS from the same turns.</summary>
+    public static BenchRow[] Screens()
     {
-        var name = $"{what} frame (game / bare)";
-        if (!Display.Available) return BenchRow.Skipped(name, Display.MissingMessage);
-        var (game, bare) = Both(screen);
-        return new BenchRow(name, game.Micros / bare.Micros, "x",
-            $"game {game.Micros:0} µs, bare raylib drawing the same dump {bare.Micros:0} µs per frame; processor time {game.CpuMicros:0} / {bare.CpuMicros:0} µs "
-            + $"(medians of {Rounds} turns of {Frames} frames, MSAA {Msaa} both, the software renderer on one thread; target <= 0.8)");
+        string[] names = ["lobby frame (game / bare)", "yoga drag frame (game / bare)", "jog frame (game / bare)", "peak RSS in a yoga level (game / bare)"];
+        if (!Display.Available) return [.. names.Select(n => BenchRow.Skipped(n, Display.MissingMessage))];
+        var yoga = Turns(WindowScreen.YogaDrag);
+        var (game, bare) = (Median([.. yoga.Select(t => (double)t.Game.RssKb)]), Median([.. yoga.Select(t => (double)t.Bare.RssKb)]));
+        return
+        [
+            FrameRow(names[0], Turns(WindowScreen.Lobby)),
+            FrameRow(names[1], yoga),
+            FrameRow(names[2], Turns(WindowScreen.Jog)),
+            new BenchRow(names[3], game / bare, "x",
+                $"game {game / 1024.0:0.0} MB, bare raylib showing the same frame {bare / 1024.0:0.0} MB (medians of {Rounds} turns; target <= 1.15)"),
+        ];
     }
 
-    public static BenchRow YogaPeakRss()
+    private static BenchRow FrameRow(string name, (Figures Game, Figures Bare)[] turns)
     {
-        const string name = "peak RSS in a yoga level (game / bare)";
-        if (!Display.Available) return BenchRow.Skipped(name, Display.MissingMessage);
-        var (game, bare) = Both(WindowScreen.YogaDrag);
-        return new BenchRow(name, game.RssKb / (double)bare.RssKb, "x",
-            $"game {game.RssKb / 1024.0:0.0} MB, bare raylib showing the same frame {bare.RssKb / 1024.0:0.0} MB (target <= 1.15)");
+        var (game, bare) = (turns.Min(t => t.Game.Micros), turns.Min(t => t.Bare.Micros));
+        var (gameCpu, bareCpu) = (turns.Min(t => t.Game.CpuMicros), turns.Min(t => t.Bare.CpuMicros));
+        var (gameMedian, bareMedian) = (Median([.. turns.Select(t => t.Game.Micros)]), Median([.. turns.Select(t => t.Bare.Micros)]));
+        return new BenchRow(name, game / bare, "x",
+            $"game {game:0} µs, bare raylib drawing the same dump {bare:0} µs per frame; processor time {gameCpu:0} / {bareCpu:0} µs "
+            + $"(fastest of {Rounds} turns of {Frames} frames; medians {gameMedian:0} / {bareMedian:0} µs; MSAA {Msaa} both, the software renderer on one thread; target <= 0.8)");
     }
 
-    /// <summary>Medians of <see cref="Rounds"/> turns of <see cref="Once"/>.</summary>
-    private static (Figures Game, Figures Bare) Both(string screen)
+    private static (Figures Game, Figures Bare)[] Turns(string screen)
     {
-        var runs = new (Figures Game, Figures Bare)[Rounds];
-        for (var i = 0; i < Rounds; i++) runs[i] = Once(screen);
-        return (Figures.Median([.. runs.Select(r => r.Game)]), Figures.Median([.. runs.Select(r => r.Bare)]));
+        var turns = new (Figures Game, Figures Bare)[Rounds];
+        for (var i = 0; i < Rounds; i++) turns[i] = Once(screen);
+        return turns;
     }
 
     /// <summary>The game on <paramref name="screen"/>, then the bare program replaying its last frame.</summary>
@@ -92,10 +102,6 @@ public static class WindowBenchmarks
             return new Figures(double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[3], CultureInfo.InvariantCulture),
                 long.Parse(parts[5], CultureInfo.InvariantCulture));
         }
-
-        public static Figures Median(Figures[] runs) => new(
-            WindowBenchmarks.Median([.. runs.Select(r => r.Micros)]), WindowBenchmarks.Median([.. runs.Select(r => r.CpuMicros)]),
-            (long)WindowBenchmarks.Median([.. runs.Select(r => (double)r.RssKb)]));
     }
 
     /// <summary>
@@ -145,7 +151,7 @@ public static class WindowBenchmarks
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    internal static double Median(double[] values)
+    private static double Median(double[] values)
     {
         Array.Sort(values);
         return values[values.Length / 2];
