@@ -11,7 +11,7 @@ namespace Limber.Engine.Raylib;
 internal static unsafe class GlEntryPoints
 {
     private static readonly string[] Loaders = ["libGLX.so.0", "libGL.so.1"];
-    private static delegate* unmanaged<byte*, nint> s_getProcAddress;
+    private static delegate* unmanaged<byte*, nint> _getProcAddress;
 
     /// <summary>The address of a GL function; throws when there is no GLX loader or no such function.</summary>
     public static nint Get(string name)
@@ -25,10 +25,10 @@ internal static unsafe class GlEntryPoints
 
     private static delegate* unmanaged<byte*, nint> Loader()
     {
-        if (s_getProcAddress is not null) return s_getProcAddress;
+        if (_getProcAddress is not null) return _getProcAddress;
         foreach (var library in Loaders)
             if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glXGetProcAddressARB", out var export))
-                return s_getProcAddress = (delegate* unmanaged<byte*, nint>)export;
+                return _getProcAddress = (delegate* unmanaged<byte*, nint>)export;
         throw new DllNotFoundException($"no GLX loader among {string.Join(", ", Loaders)}");
     }
 }

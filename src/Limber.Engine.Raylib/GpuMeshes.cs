@@ -49,7 +49,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             VertexCount = mesh.VertexCount,
             TriangleCount = mesh.TriangleCount,
-            // raylib frees these with its own allocator when the mesh is unloaded.
+            // raylib frees it with its own allocator when the mesh is unloaded.
             Indices = (ushort*)Rl.MemAlloc((uint)(mesh.Indices.Length * sizeof(ushort))),
         };
         mesh.Indices.AsSpan().CopyTo(new Span<ushort>(gpu.Indices, mesh.Indices.Length));
