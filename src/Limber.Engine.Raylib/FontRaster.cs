@@ -117,7 +117,7 @@ internal sealed unsafe class FontRaster : IDisposable
         _font.Texture = Rl.LoadTextureFromImage(_atlas);
         Rl.UnloadImage(_atlas);
         _atlas = default;
-        Rl.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        Rl.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         ReadAsWhiteWithAlpha(_font.Texture.Id);
         Log.Debug($"Font {_name}: {_font.GlyphCount} glyphs at {_font.BaseSize} px in a {_font.Texture.Width} x {_font.Texture.Height} atlas");
         var face = new FontFace(_font, ownsFont: true, spacing: 0f);

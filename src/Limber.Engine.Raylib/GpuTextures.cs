@@ -32,6 +32,9 @@ internal sealed unsafe class GpuTextures : IDisposable
             ApplySampling(upload);
     }
 
+    /// <summary>True while a texture drawn during the start-up still waits for its mipmaps.</summary>
+    public bool MipmapsPending => _awaitingMipmaps.Count > 0;
+
     public Texture2D Get(Texture texture)
     {
         if (!_uploads.TryGetValue(texture, out var upload))
@@ -63,11 +66,15 @@ internal sealed unsafe class GpuTextures : IDisposable
         return upload.Gpu;
     }
 
-    /// <summary>Smooth textures sample between pixels and between mipmap levels, so they stay clean when drawn small.</summary>
+    /// <summary>
+    /// Smooth textures sample between the pixels of the mipmap level nearest their size on screen, so they
+    /// stay clean when drawn small. Blending two levels as well would cost a software renderer a second
+    /// lookup for every pixel, and for a picture drawn at about its own size it only blurs it.
+    /// </summary>
     private static void ApplySampling(Upload upload)
     {
         if (upload.Smooth && upload.Gpu.Mipmaps <= 1) Rl.GenTextureMipmaps(ref upload.Gpu);
-        Rl.SetTextureFilter(upload.Gpu, upload.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+        Rl.SetTextureFilter(upload.Gpu, upload.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
     }
 
     private static Texture2D Load(Texture texture)

@@ -148,6 +148,9 @@ public sealed class RaylibBackend : IBackend
 
     public void ReleaseTexture(Texture texture) => _textures.Release(texture);
 
+    /// <summary>True while a texture drawn during the start-up still waits for its mipmaps, which change its pixels once built.</summary>
+    public bool MipmapsPending => _textures.MipmapsPending;
+
     private void Draw(CanvasDrawList canvas)
     {
         _multisample?.Begin();

@@ -1,4 +1,5 @@
 using Limber.Engine.Platform;
+using Limber.Engine.Raylib;
 using Limber.Engine.Rendering;
 using Limber.Engine.Runtime;
 
@@ -16,7 +17,8 @@ public static class RenderFrames
     /// <summary>
     /// Steps until <paramref name="done"/> holds and a frame has been drawn with it holding in which every
     /// text had its glyphs (a text with new characters is whole only a frame later) and, when
-    /// <paramref name="still"/>, no tween ran (pop-ins and bars at rest). Fails naming <paramref name="what"/>.
+    /// <paramref name="still"/>, no tween ran (pop-ins and bars at rest) and every texture had its mipmaps
+    /// (those drawn during the start-up get them one a frame afterwards). Fails naming <paramref name="what"/>.
     /// Each frame is <paramref name="step"/> seconds of game time when given, else the window's own frame time.
     /// </summary>
     public static void Until(GameLoop loop, Func<bool> done, string what, bool still = false, int cap = Cap, float? step = null)
@@ -24,7 +26,7 @@ public static class RenderFrames
         for (var frame = 0; frame < cap; frame++)
         {
             var glyphs = GlyphSet.Version;
-            var ready = done() && (!still || loop.TweenRunner.IsIdle);
+            var ready = done() && (!still || (loop.TweenRunner.IsIdle && loop.Backend is not RaylibBackend { MipmapsPending: true }));
             loop.Tick(step ?? loop.Backend.FrameStep);
             if (ready && done() && GlyphSet.Version == glyphs) return;
             // Let the file reads on other threads get on.
