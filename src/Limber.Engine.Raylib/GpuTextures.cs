@@ -32,8 +32,11 @@ internal sealed unsafe class GpuTextures : IDisposable
             ApplySampling(upload);
     }
 
-    /// <summary>True while a texture drawn during the start-up still waits for its mipmaps.</summary>
-    public bool MipmapsPending => _awaitingMipmaps.Count > 0;
+    /// <summary>
+    /// True while the textures drawn during the start-up get their mipmaps, one a frame once it is over;
+    /// during the start-up itself they wait, and nothing changes.
+    /// </summary>
+    public bool MipmapsPending => !_deferMipmaps && _awaitingMipmaps.Count > 0;
 
     public Texture2D Get(Texture texture)
     {

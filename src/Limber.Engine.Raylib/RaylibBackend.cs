@@ -148,7 +148,7 @@ public sealed class RaylibBackend : IBackend
 
     public void ReleaseTexture(Texture texture) => _textures.Release(texture);
 
-    /// <summary>True while a texture drawn during the start-up still waits for its mipmaps, which change its pixels once built.</summary>
+    /// <summary>True while the textures drawn during the start-up get their mipmaps, one a frame, each changing its pixels a little.</summary>
     public bool MipmapsPending => _textures.MipmapsPending;
 
     private void Draw(CanvasDrawList canvas)
