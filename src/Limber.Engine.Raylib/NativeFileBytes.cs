@@ -26,19 +26,13 @@ internal sealed unsafe class NativeFileBytes : IDisposable
     /// <summary>The file's bytes; throws IOException (or UnauthorizedAccessException) when it cannot be read whole.</summary>
     public static NativeFileBytes Read(string path)
     {
-        using var handle = File.OpenHandle(path);
-        var size = RandomAccess.GetLength(handle);
-        if (size > Array.MaxLength) throw new IOException($"{size} bytes is too large");
-        var length = (int)size;
+        using var stream = File.OpenRead(path);
+        if (stream.Length > Array.MaxLength) throw new IOException($"{stream.Length} bytes is too large");
+        var length = (int)stream.Length;
         var data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
         try
         {
-            for (var done = 0; done < length;)
-            {
-                var read = RandomAccess.Read(handle, new Span<byte>(data + done, length - done), done);
-                if (read == 0) throw new IOException($"the file ended after {done} of {length} bytes");
-                done += read;
-            }
+            stream.ReadExactly(new Span<byte>(data, length));
         }
         catch
         {

@@ -62,16 +62,10 @@ public sealed class FileRequest : IWaitable, IDisposable
             var all = File.ReadAllBytes(path);
             return new Contents(all, all.Length);
         }
-        using var handle = File.OpenHandle(path);
-        var length = RandomAccess.GetLength(handle);
-        var bytes = new byte[Math.Min(length, limit)];
-        for (var done = 0; done < bytes.Length;)
-        {
-            var read = RandomAccess.Read(handle, bytes.AsSpan(done), done);
-            if (read == 0) throw new IOException($"{path} ended after {done} bytes");
-            done += read;
-        }
-        return new Contents(bytes, length);
+        using var stream = File.OpenRead(path);
+        var bytes = new byte[Math.Min(stream.Length, limit)];
+        stream.ReadExactly(bytes);
+        return new Contents(bytes, stream.Length);
     }
 
     private static Task<Contents> ReadNow(string path, int limit)
