@@ -37,6 +37,8 @@ catch (InvalidDataException e)
 var gameOptions = new GameOptions { DataDirectory = options.DataDirectory, EditorMode = options.Editor, Seed = options.Seed, Language = options.Language, Autoplay = options.Autoplay, AutoplayPacks = options.Autoplay, Gm = options.Gm, FirstTimeGuide = true };
 // The checks read and decrypt shipped files while the window opens; a failed one closes it again before the game starts.
 var problem = Task.Run(() => StartChecks.Problem(gameOptions, settings));
+// So is the first scene built, all of it that needs no game loop; nothing else touches the scene meanwhile.
+var firstScene = Task.Run(() => GameBoot.BuildFirstScene(gameOptions));
 IBackend backend;
 try
 {
@@ -58,7 +60,7 @@ using (backend)
 {
     Log.Info($"Limber starting {(options.Headless ? "headless" : "in a window")}; data folder {options.DataDirectory}");
     if (options.Audio == false) Log.Info("Audio is off for this run (--audio off)");
-    var loop = GameBoot.Start(backend, gameOptions);
+    var loop = GameBoot.Start(backend, firstScene.GetAwaiter().GetResult());
     loop.Run(options.Frames);
     if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))
         return 1;

@@ -32,15 +32,24 @@ public static class GameBoot
 
     /// <summary>
     /// Starts the game on <paramref name="backend"/> from an empty container: the frame loop and the first
-    /// scene, whose boot component starts the managers when the first frame creates it.
+    /// scene, whose boot component starts the managers.
     /// </summary>
-    public static GameLoop Start(IBackend backend, GameOptions options)
+    public static GameLoop Start(IBackend backend, GameOptions options) => Start(backend, BuildFirstScene(options));
+
+    /// <summary>The first scene from an empty container, as far as it is built before a loop runs it (see <see cref="FirstScene.Build"/>).</summary>
+    public static FirstScene BuildFirstScene(GameOptions options)
     {
         NameAppFolders();
         SC.Reset();
+        return FirstScene.Build(options);
+    }
+
+    /// <summary>Starts the game on <paramref name="backend"/> with a first scene built by <see cref="BuildFirstScene"/>.</summary>
+    public static GameLoop Start(IBackend backend, FirstScene firstScene)
+    {
         // The loading window makes it interactive when it closes.
-        var loop = new GameLoop(backend) { DesignSize = DesignSize, Interactive = false };
-        FirstScene.Build(options);
+        var loop = new GameLoop(backend, firstScene.Scene) { DesignSize = DesignSize, Interactive = false };
+        firstScene.StartManagers();
         return loop;
     }
 }
