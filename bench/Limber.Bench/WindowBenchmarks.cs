@@ -19,6 +19,9 @@ public static class WindowBenchmarks
     private const int Msaa = 4;
     private const int Frames = 300;
     private const int ColdStarts = 7;
+    // A cold-start turn of the game ends by itself after this many frames, well past the lobby, so that it
+    // writes its start-up record as a player's run does.
+    private const string ColdStartFrames = "120";
     private const int Rounds = 5;
 
     public static BenchRow ColdStart()
@@ -27,22 +30,37 @@ public static class WindowBenchmarks
         if (!Display.Available) return BenchRow.Skipped(name, Display.MissingMessage);
         var game = new double[ColdStarts];
         var bare = new double[ColdStarts];
-        for (var i = 0; i < ColdStarts; i++)
+        var msaa = Msaa.ToString(CultureInfo.InvariantCulture);
+        // The game's logs and start-up record go to a state folder of the row's own: the first turn starts
+        // without a record, as a newly installed game does, and writes the one the later turns start from.
+        var state = Directory.CreateTempSubdirectory("limber-bench-state-").FullName;
+        try
         {
-            var data = Directory.CreateTempSubdirectory("limber-bench-").FullName;
-            try
+            for (var i = 0; i < ColdStarts; i++)
             {
-                game[i] = TimeToLine(Program("DesktopHead"), GUIManager.LoadingClosedLine, "--data-dir", data, "--msaa", Msaa.ToString(CultureInfo.InvariantCulture));
+                var data = Directory.CreateTempSubdirectory("limber-bench-").FullName;
+                try
+                {
+                    var start = Start(Program("DesktopHead"), ["--data-dir", data, "--msaa", msaa, "--frames", ColdStartFrames]);
+                    start.Environment["XDG_STATE_HOME"] = state;
+                    game[i] = TimeToLine(start, GUIManager.LoadingClosedLine, runToEnd: true);
+                }
+                finally
+                {
+                    Directory.Delete(data, recursive: true);
+                }
+                bare[i] = TimeToLine(Start(Program("BareRaylib"), ["first-frame", msaa]), "first frame", runToEnd: false);
             }
-            finally
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            bare[i] = TimeToLine(Program("BareRaylib"), "first frame", "first-frame", Msaa.ToString(CultureInfo.InvariantCulture));
         }
+        finally
+        {
+            Directory.Delete(state, recursive: true);
+        }
+        var first = game[0];
         var (g, b) = (game.Min(), bare.Min());
         return new BenchRow(name, g / b, "x",
-            $"newcomer's lobby taking input {g:0} ms, bare raylib window's first frame {b:0} ms (fastest of {ColdStarts} turns; medians {Median(game):0} / {Median(bare):0} ms; MSAA {Msaa}; target <= 2)");
+            $"newcomer's lobby taking input {g:0} ms (the first start, before any start-up record, {first:0} ms), bare raylib window's first frame {b:0} ms "
+            + $"(fastest of {ColdStarts} turns; medians {Median(game):0} / {Median(bare):0} ms; MSAA {Msaa}; target <= 2)");
     }
 
     /// <summary>The lobby, yoga drag and jog frame rows, and the yoga level's peak RSS from the same turns.</summary>
@@ -123,16 +141,21 @@ public static class WindowBenchmarks
     }
 
     /// <summary>Milliseconds from starting the program to the first output line holding <paramref name="line"/>; the program is then ended.</summary>
-    private static double TimeToLine(string program, string line, params string[] args)
+    /// <summary>
+    /// Milliseconds from starting the process to its printing <paramref name="line"/>. It is then killed, or
+    /// with <paramref name="runToEnd"/> left to end by itself (killed only should it still run a minute on).
+    /// </summary>
+    private static double TimeToLine(ProcessStartInfo start, string line, bool runToEnd)
     {
         var watch = Stopwatch.StartNew();
-        using var process = Process.Start(Start(program, args))!;
+        using var process = Process.Start(start)!;
         _ = process.StandardError.ReadToEndAsync();
         string? text;
         while ((text = process.StandardOutput.ReadLine()) is not null && !text.Contains(line, StringComparison.Ordinal)) { }
         var elapsed = watch.Elapsed.TotalMilliseconds;
-        if (text is null) throw new InvalidOperationException($"{Path.GetFileName(program)} ended without printing '{line}'");
-        if (!process.HasExited) process.Kill();
+        if (text is null) throw new InvalidOperationException($"{Path.GetFileName(start.ArgumentList[0])} ended without printing '{line}'");
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!runToEnd || !process.WaitForExit(TimeSpan.FromMinutes(1))) process.Kill();
         process.WaitForExit();
         return elapsed;
     }

@@ -19,6 +19,7 @@ if (options.Help)
     return 0;
 }
 
+StartupProfile.Begin(AppPaths.StateDirectory);
 Log.MinLevel = options.LogLevel;
 Log.AddSink(new ConsoleLogSink());
 using var logFile = FileLogSink.Open(AppPaths.LogDirectory);
@@ -61,6 +62,8 @@ using (backend)
     Log.Info($"Limber starting {(options.Headless ? "headless" : "in a window")}; data folder {options.DataDirectory}");
     if (options.Audio == false) Log.Info("Audio is off for this run (--audio off)");
     var loop = GameBoot.Start(backend, firstScene.GetAwaiter().GetResult());
+    loop.RunUntil(() => loop.Interactive, options.Frames);
+    StartupProfile.Save();
     loop.Run(options.Frames);
     if (options.ScreenshotPath is { } path && !backend.SaveScreenshot(path))
         return 1;

@@ -78,6 +78,24 @@ public sealed class DesktopHeadTests : IDisposable
         Assert.Contains(log, l => l.Contains("Setmode:DemoMode"));
     }
 
+    [DisplayFact]
+    public void A_start_reaches_the_lobby_from_a_broken_start_up_record_and_leaves_a_whole_one_for_the_next_start()
+    {
+        var record = Path.Combine(_state, "Limber", "startup.jitprofile");
+        Directory.CreateDirectory(Path.GetDirectoryName(record)!);
+        File.WriteAllBytes(record, [1, 2, 3]);
+
+        for (var start = 1; start <= 2; start++)
+        {
+            var (code, output, errors) = RunHead(display: true, "--frames", "120", "--data-dir", Path.Combine(_state, "data"));
+
+            Assert.True(code == 0, errors);
+            Assert.Contains(Limber.Ui.GUIManager.LoadingClosedLine, output, StringComparison.Ordinal);
+            Assert.DoesNotContain("[ERROR]", output, StringComparison.Ordinal);
+            Assert.True(new FileInfo(record).Length > 1000, $"start {start} left a record of {new FileInfo(record).Length} bytes");
+        }
+    }
+
     [Theory]
     [InlineData("3")]
     [InlineData("four")]

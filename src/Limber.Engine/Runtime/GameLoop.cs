@@ -106,11 +106,17 @@ public sealed class GameLoop
         Routines.StepEndOfFrame();
     }
 
-    /// <summary>Runs frames until the window closes or <paramref name="maxFrames"/> have run (0: no limit).</summary>
-    public void Run(long maxFrames = 0)
+    /// <summary>Runs frames until the window closes or <paramref name="maxFrames"/> have run in all (0: no limit).</summary>
+    public void Run(long maxFrames = 0) => RunUntil(static () => false, maxFrames);
+
+    /// <summary>Runs frames until <paramref name="done"/> holds after one, the window closes or <paramref name="maxFrames"/> have run in all (0: no limit).</summary>
+    public void RunUntil(Func<bool> done, long maxFrames = 0)
     {
         while (!Backend.CloseRequested && (maxFrames <= 0 || Clock.FrameCount < maxFrames))
+        {
             Tick(Backend.FrameStep);
+            if (done()) return;
+        }
     }
 
     private void CollectCanvas(IReadOnlyList<Node> nodes)
