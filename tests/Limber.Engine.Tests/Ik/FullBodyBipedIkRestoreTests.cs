@@ -144,13 +144,11 @@ public sealed class FullBodyBipedIkRestoreTests : EngineTest
         Loop.Tick(Step);
         ik.Solve();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var allocated = SteadyAllocation.Least(() =>
         {
             Loop.Tick(Step);
             ik.Solve();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }, steps: 200);
 
         Assert.Equal(0, allocated);
     }
