@@ -140,7 +140,6 @@ public static class WindowBenchmarks
         return output;
     }
 
-    /// <summary>Milliseconds from starting the program to the first output line holding <paramref name="line"/>; the program is then ended.</summary>
     /// <summary>
     /// Milliseconds from starting the process to its printing <paramref name="line"/>. It is then killed, or
     /// with <paramref name="runToEnd"/> left to end by itself (killed only should it still run a minute on).

@@ -5,8 +5,7 @@ public static class SteadyAllocation
     /// <summary>
     /// The bytes <paramref name="steps"/> runs of <paramref name="step"/> allocate on this thread, as the least
     /// of up to <paramref name="windows"/> such windows in a row. An allocation of the step's own shows in
-    /// every window; a one-off of the test process that happens to fall in one (seen once in many runs,
-    /// never in the step alone) does not fail the test.
+    /// every window, while a one-off of the test process that happens to fall in one does not fail the test.
     /// </summary>
     public static long Least(Action step, int steps, int windows = 3)
     {
